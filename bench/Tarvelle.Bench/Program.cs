@@ -1,0 +1,10 @@
+namespace Tarvelle.Bench;
+
+/// <summary>Benchmarks of the engine and the game, run by hand; never by the tests.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        return 0;
+    }
+}

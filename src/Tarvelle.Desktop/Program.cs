@@ -1,0 +1,10 @@
+namespace Tarvelle.Desktop;
+
+/// <summary>The game's entry point.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        return 0;
+    }
+}

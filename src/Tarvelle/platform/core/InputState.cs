@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Tarvelle.Platform;
+
+/// <summary>Keys the game reads. Back is the phone's back key (Escape on the desktop).</summary>
+public enum Key
+{
+    Back,
+    Space,
+    W,
+    L,
+    U,
+    F11,
+    Enter,
+}
+
+/// <summary>One frame's reading of the pointer and the keys, taken at the start of the frame.</summary>
+public readonly record struct InputSnapshot(Vector2 PointerPosition, bool PointerHeld, IReadOnlySet<Key> KeysDown, float WheelDelta = 0f);
+
+/// <summary>
+/// The pointer (mouse or finger; screen pixels, y down from the top) and keys as the game sees them
+/// this frame. Down and up are true only in the frame the change happened.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
+    private IReadOnlySet<Key> keysDown = NoKeys;
+
+    /// <summary>Pointer position in screen pixels.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True while the pointer is pressed.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>True in the frame the pointer was pressed.</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>True in the frame the pointer was released.</summary>
+    public bool PointerUp { get; private set; }
+
+    /// <summary>Mouse wheel movement this frame (positive scrolls up).</summary>
+    public float WheelDelta { get; private set; }
+
+    /// <summary>True in the frame the key went down.</summary>
+    public bool GetKeyDown(Key key) => keysDown.Contains(key);
+
+    internal void Apply(InputSnapshot snapshot)
+    {
+        PointerDown = snapshot.PointerHeld && !PointerHeld;
+        PointerUp = !snapshot.PointerHeld && PointerHeld;
+        PointerHeld = snapshot.PointerHeld;
+        PointerPosition = snapshot.PointerPosition;
+        keysDown = snapshot.KeysDown;
+        WheelDelta = snapshot.WheelDelta;
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+
+namespace Tarvelle.Platform;
+
+/// <summary>
+/// An object's place: parent and children, local position, scale and rotation about z (degrees),
+/// and the world position that follows from them. z only orders depth; it is not rotated or scaled.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private float localRotation;
+
+    internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    /// <summary>The object this transform belongs to.</summary>
+    public GameObject GameObject { get; }
+
+    /// <summary>The parent, or null at the root.</summary>
+    public Transform? Parent { get; private set; }
+
+    /// <summary>The children in the order they were attached.</summary>
+    public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>Number of children.</summary>
+    public int ChildCount => children.Count;
+
+    /// <summary>Position relative to the parent.</summary>
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    /// <summary>Rotation about z relative to the parent, in degrees, counter-clockwise.</summary>
+    public float LocalRotation
+    {
+        get => localRotation;
+        set => localRotation = value;
+    }
+
+    /// <summary>Rotation about z in world space, in degrees.</summary>
+    public float Rotation
+    {
+        get => localRotation + (Parent?.Rotation ?? 0f);
+        set => localRotation = value - (Parent?.Rotation ?? 0f);
+    }
+
+    /// <summary>Position in world space.</summary>
+    public Vector3 Position
+    {
+        get
+        {
+            if (Parent == null)
+            {
+                return localPosition;
+            }
+
+            var p = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), Parent.LocalToWorld);
+            return new Vector3(p, localPosition.Z + Parent.Position.Z);
+        }
+
+        set
+        {
+            if (Parent == null)
+            {
+                localPosition = value;
+                return;
+            }
+
+            Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
+            var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
+            localPosition = new Vector3(p, value.Z - Parent.Position.Z);
+        }
+    }
+
+    /// <summary>The product of the scales from the root down to this transform.</summary>
+    public Vector3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
+
+    /// <summary>The matrix from this transform's local plane to world space.</summary>
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            var m = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+            return Parent == null ? m : m * Parent.LocalToWorld;
+        }
+    }
+
+    /// <summary>Moves the transform under a new parent (null for the root), keeping its world place
+    /// when <paramref name="worldPositionStays"/> is true.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        for (var p = parent; p != null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                GameLog.Error("SetParent: " + GameObject.Name + " cannot become a child of its own descendant");
+                return;
+            }
+        }
+
+        var wasActive = GameObject.ActiveInHierarchy;
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(
+                Divide(worldScale.X, parentScale.X),
+                Divide(worldScale.Y, parentScale.Y),
+                Divide(worldScale.Z, parentScale.Z));
+        }
+
+        var isActive = GameObject.ActiveInHierarchy;
+        if (wasActive != isActive)
+        {
+            GameObject.World.OnHierarchyActiveChanged(GameObject, isActive);
+        }
+    }
+
+    /// <summary>The child at an index.</summary>
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>Finds a descendant by a slash path of names ("Image/Boost1"); inactive ones are found too.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current.children)
+            {
+                if (child.GameObject.Name == part && !child.GameObject.IsDestroyed)
+                {
+                    next = child;
+                    break;
+                }
+            }
+
+            if (next == null)
+            {
+                return null;
+            }
+
+            current = next;
+        }
+
+        return current;
+    }
+
+    /// <summary>Converts a point in this transform's local plane to world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = Vector2.Transform(new Vector2(local.X, local.Y), LocalToWorld);
+        return new Vector3(p, local.Z + Position.Z);
+    }
+
+    /// <summary>Converts a world point to this transform's local plane.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix3x2.Invert(LocalToWorld, out var inverse);
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
+        return new Vector3(p, world.Z - Position.Z);
+    }
+
+    internal void DetachFromParent()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    private static float Divide(float a, float b) => b == 0f ? a : a / b;
+}

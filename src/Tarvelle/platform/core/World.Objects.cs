@@ -1,0 +1,400 @@
+namespace Tarvelle.Platform;
+
+/// <summary>The world's objects and components: registration, lifecycle calls, finds and destroys.</summary>
+public sealed partial class World
+{
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> pendingComponents = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(GameObject Target, double DueTime)> delayedDestroys = new();
+    private readonly HashSet<GameObject> keptAlive = new();
+    private long nextObjectId;
+
+    /// <summary>Every object not yet destroyed, in creation order (inactive ones included).</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>Finds an active object by name; the earliest made wins.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var o in objects)
+        {
+            if (o.Name == name && !o.IsDestroyed && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Finds the first active object with the tag.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in objects)
+        {
+            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every active object with the tag.</summary>
+    public List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in objects)
+        {
+            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy)
+            {
+                list.Add(o);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The first live component of the type on an active object.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var o in objects)
+        {
+            if (!o.IsDestroyed && (includeInactive || o.ActiveInHierarchy) && o.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every live component of the type on active objects.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in objects)
+        {
+            if (!o.IsDestroyed && (includeInactive || o.ActiveInHierarchy))
+            {
+                list.AddRange(o.GetComponents<T>());
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>Destroys the object and everything below it at the end of this frame.</summary>
+    public void Destroy(GameObject? target)
+    {
+        if (target != null && !target.IsDestroyed && !destroyQueue.Contains(target))
+        {
+            destroyQueue.Add(target);
+        }
+    }
+
+    /// <summary>Destroys the object after this many game seconds.</summary>
+    public void Destroy(GameObject? target, float delaySeconds)
+    {
+        if (target != null && !target.IsDestroyed)
+        {
+            delayedDestroys.Add((target, Clock.Time + delaySeconds));
+        }
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component != null && !component.IsDestroyed && !componentDestroyQueue.Contains(component))
+        {
+            componentDestroyQueue.Add(component);
+        }
+    }
+
+    /// <summary>Destroys the object now; for scene loads and tear-down, never inside a walk of the objects.</summary>
+    public void DestroyImmediate(GameObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (target.ActiveInHierarchy)
+        {
+            CallDisableTree(target);
+        }
+
+        CallDestroyTree(target);
+        target.Transform.DetachFromParent();
+    }
+
+    /// <summary>Keeps a root object (and what is below it) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject target)
+    {
+        if (target.Transform.Parent != null)
+        {
+            target.Transform.SetParent(null);
+        }
+
+        keptAlive.Add(target);
+    }
+
+    /// <summary>True when the object was kept alive across scene loads.</summary>
+    public bool IsKeptAlive(GameObject target) => keptAlive.Contains(target);
+
+    internal long Register(GameObject o)
+    {
+        objects.Add(o);
+        return nextObjectId++;
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        pendingComponents.Add(c);
+        if (c.GameObject.ActiveInHierarchy)
+        {
+            Awaken(c);
+            if (c.Enabled)
+            {
+                CallEnable(c);
+            }
+        }
+    }
+
+    internal void OnHierarchyActiveChanged(GameObject root, bool active)
+    {
+        if (active)
+        {
+            CallEnableTree(root);
+        }
+        else
+        {
+            CallDisableTree(root);
+        }
+    }
+
+    internal void CallEnable(Component c)
+    {
+        if (c.IsEnabledCalled || c.IsDestroyed)
+        {
+            return;
+        }
+
+        c.IsEnabledCalled = true;
+        Invoke(c, static x => x.OnEnable(), "OnEnable");
+    }
+
+    internal void CallDisable(Component c)
+    {
+        if (!c.IsEnabledCalled)
+        {
+            return;
+        }
+
+        c.IsEnabledCalled = false;
+        Invoke(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    private void Awaken(Component c)
+    {
+        if (c.IsAwake)
+        {
+            return;
+        }
+
+        c.IsAwake = true;
+        Invoke(c, static x => x.Awake(), "Awake");
+    }
+
+    private void CallEnableTree(GameObject o)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in o.Components.ToArray())
+        {
+            if (!o.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            Awaken(c);
+            if (c.Enabled)
+            {
+                CallEnable(c);
+            }
+        }
+
+        foreach (var child in o.Transform.Children.ToArray())
+        {
+            CallEnableTree(child.GameObject);
+        }
+    }
+
+    private void CallDisableTree(GameObject o)
+    {
+        foreach (var c in o.Components.ToArray())
+        {
+            Routines.StopAll(c);
+            CallDisable(c);
+        }
+
+        foreach (var child in o.Transform.Children.ToArray())
+        {
+            if (child.GameObject.ActiveSelf)
+            {
+                CallDisableTree(child.GameObject);
+            }
+        }
+    }
+
+    private void CallDestroyTree(GameObject o)
+    {
+        foreach (var child in o.Transform.Children.ToArray())
+        {
+            CallDestroyTree(child.GameObject);
+        }
+
+        foreach (var c in o.Components.ToArray())
+        {
+            DestroyComponentNow(c);
+        }
+
+        o.MarkDestroyed();
+        keptAlive.Remove(o);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        Routines.StopAll(c);
+        if (c.IsEnabledCalled)
+        {
+            CallDisable(c);
+        }
+
+        var wasAwake = c.IsAwake;
+        c.IsDestroyed = true;
+        if (wasAwake)
+        {
+            Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+        }
+    }
+
+    private void CommitPendingComponents()
+    {
+        if (pendingComponents.Count == 0)
+        {
+            return;
+        }
+
+        components.AddRange(pendingComponents);
+        pendingComponents.Clear();
+    }
+
+    private void RunStarts()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.IsStarted && c.IsActiveAndEnabled)
+            {
+                c.IsStarted = true;
+                Invoke(c, static x => x.Start(), "Start");
+            }
+        }
+    }
+
+    private void RunUpdates(Action<Component> hook, ComponentHooks which)
+    {
+        var name = which switch
+        {
+            ComponentHooks.Update => "Update",
+            ComponentHooks.LateUpdate => "LateUpdate",
+            _ => "FixedUpdate",
+        };
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.IsStarted && c.IsActiveAndEnabled && (ComponentHookCache.For(c.GetType()) & which) != 0)
+            {
+                Invoke(c, hook, name);
+            }
+        }
+    }
+
+    private void CommitDestroys()
+    {
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].DueTime <= Clock.Time + 1e-6)
+            {
+                Destroy(delayedDestroys[i].Target);
+                delayedDestroys.RemoveAt(i);
+            }
+        }
+
+        // OnDestroy may destroy more; keep going until nothing is left to destroy.
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var o in batch)
+            {
+                DestroyImmediate(o);
+            }
+
+            var comps = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in comps)
+            {
+                DestroyComponentNow(c);
+                if (!c.GameObject.IsDestroyed)
+                {
+                    c.GameObject.RemoveComponent(c);
+                }
+            }
+        }
+
+        objects.RemoveAll(static o => o.IsDestroyed);
+        components.RemoveAll(static c => c.IsDestroyed);
+        pendingComponents.RemoveAll(static c => c.IsDestroyed);
+        delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
+    }
+
+    private void ForEachLiveComponent(Action<Component> hook, string name)
+    {
+        foreach (var c in components.Concat(pendingComponents).ToArray())
+        {
+            if (!c.IsDestroyed && c.IsAwake)
+            {
+                Invoke(c, hook, name);
+            }
+        }
+    }
+
+    private static void Invoke(Component c, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            ReportException(c.GetType().Name + "." + name + " on " + (c.IsDestroyed ? "(destroyed)" : c.Name), e);
+        }
+    }
+}

@@ -1,0 +1,182 @@
+namespace Tarvelle.Platform;
+
+/// <summary>
+/// One running game: its objects, clock, random source, input, routines, scenes, resources and
+/// services, and the frame loop that drives them. The window and the headless host both drive a
+/// world through <see cref="Frame"/>, so the same code runs in both.
+/// </summary>
+public sealed partial class World
+{
+    private static World? current;
+    private readonly List<WorldSystem> systems = new();
+    private readonly Dictionary<Type, object> services = new();
+    private double fixedAccumulator;
+    private double fixedTime;
+
+    public World(int seed, DateTime localTimeAtStart)
+    {
+        Clock = new Clock(localTimeAtStart);
+        Random = new GameRandom(seed);
+        Routines = new RoutineScheduler(Clock);
+        Scenes = new SceneManager(this);
+        Resources = new Resources(this);
+    }
+
+    /// <summary>The world the game code is running in. Set by the host or the window before booting.</summary>
+    public static World Current
+    {
+        get => current ?? throw new InvalidOperationException("No world is running");
+        set => current = value;
+    }
+
+    /// <summary>True when a world is current.</summary>
+    public static bool HasCurrent => current != null;
+
+    /// <summary>Raised when code inside the world throws; the world logs it and goes on.</summary>
+    public static event Action<string, Exception>? ExceptionReported;
+
+    /// <summary>The one clock.</summary>
+    public Clock Clock { get; }
+
+    /// <summary>The one seeded random source.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>The input of the current frame.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The timed routines.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Scenes by name.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>Text resources and templates by path.</summary>
+    public Resources Resources { get; }
+
+    /// <summary>Where input comes from; null reads no input.</summary>
+    public IInputBackend? InputBackend { get; set; }
+
+    /// <summary>Screen size in pixels (the window's, or the host's virtual screen).</summary>
+    public System.Numerics.Vector2 ScreenSize { get; set; } = new(600, 960);
+
+    /// <summary>True once something asked the app to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Registers an engine part that runs at fixed points of the frame.</summary>
+    public void AddSystem(WorldSystem system)
+    {
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>The registered system of a type, or null.</summary>
+    public T? GetSystem<T>()
+        where T : WorldSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Registers a service (the player store, the sound bank, app services) by its type.</summary>
+    public void SetService<T>(T service)
+        where T : class => services[typeof(T)] = service;
+
+    /// <summary>The service of a type, or null when none was registered.</summary>
+    public T? GetService<T>()
+        where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Runs one frame of the given real length in seconds.</summary>
+    public void Frame(float realDelta)
+    {
+        var previous = current;
+        current = this;
+        try
+        {
+            Clock.BeginFrame(realDelta);
+            CommitPendingComponents();
+            Input.Apply(InputBackend?.Poll() ?? default(InputSnapshot) with { KeysDown = new HashSet<Key>() });
+            ForEachSystem(s => s.AfterInput(this));
+            RunFixedSteps();
+            RunStarts();
+            RunUpdates(static c => c.Update(), ComponentHooks.Update);
+            Routines.RunFrame();
+            ForEachSystem(s => s.Animate(this));
+            RunUpdates(static c => c.LateUpdate(), ComponentHooks.LateUpdate);
+            ForEachSystem(s => s.Draw(this));
+            Routines.RunEndOfFrame();
+            CommitDestroys();
+            Scenes.CommitPendingLoad();
+        }
+        finally
+        {
+            current = previous ?? this;
+        }
+    }
+
+    /// <summary>Tells every component the app was paused (true) or resumed (false).</summary>
+    public void SetApplicationPaused(bool paused) => ForEachLiveComponent(c => c.OnApplicationPause(paused), "OnApplicationPause");
+
+    /// <summary>Asks the app to quit: every component hears it once, then the frame loop stops.</summary>
+    public void Quit()
+    {
+        if (QuitRequested)
+        {
+            return;
+        }
+
+        QuitRequested = true;
+        ForEachLiveComponent(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+    }
+
+    /// <summary>Logs an exception thrown by game code; the frame goes on.</summary>
+    public static void ReportException(string where, Exception e)
+    {
+        GameLog.Error("Exception in " + where + ": " + e);
+        ExceptionReported?.Invoke(where, e);
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Clock.FixedDeltaTime;
+        fixedAccumulator += Clock.UnscaledDeltaTime * Clock.TimeScale;
+        while (fixedAccumulator + 1e-9 >= step)
+        {
+            fixedAccumulator -= step;
+            Clock.EnterFixedStep(fixedTime);
+            try
+            {
+                RunUpdates(static c => c.FixedUpdate(), ComponentHooks.FixedUpdate);
+                Routines.RunFixedStep();
+                ForEachSystem(s => s.FixedStep(this));
+            }
+            finally
+            {
+                Clock.LeaveFixedStep();
+            }
+
+            fixedTime += step;
+        }
+    }
+
+    private void ForEachSystem(Action<WorldSystem> action)
+    {
+        foreach (var s in systems)
+        {
+            try
+            {
+                action(s);
+            }
+            catch (Exception e)
+            {
+                ReportException(s.GetType().Name, e);
+            }
+        }
+    }
+}

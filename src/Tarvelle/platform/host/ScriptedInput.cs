@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Tarvelle.Platform;
+
+/// <summary>Input for the headless host: the pointer and key presses a test or script sets.</summary>
+public sealed class ScriptedInput : IInputBackend
+{
+    private readonly HashSet<Key> pressedThisFrame = new();
+
+    /// <summary>Pointer position in screen pixels.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Whether the pointer is held.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>Wheel movement delivered in the next frame.</summary>
+    public float WheelDelta { get; set; }
+
+    /// <summary>Delivers a key press in the next frame.</summary>
+    public void Press(Key key) => pressedThisFrame.Add(key);
+
+    /// <inheritdoc />
+    public InputSnapshot Poll()
+    {
+        var keys = new HashSet<Key>(pressedThisFrame);
+        pressedThisFrame.Clear();
+        var wheel = WheelDelta;
+        WheelDelta = 0;
+        return new InputSnapshot(PointerPosition, PointerHeld, keys, wheel);
+    }
+}
