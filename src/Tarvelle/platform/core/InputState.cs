@@ -41,6 +41,10 @@ public sealed class InputState
     /// <summary>Mouse wheel movement this frame (positive scrolls up).</summary>
     public float WheelDelta { get; private set; }
 
+    /// <summary>True when the pointer is over an interface element this frame; set by the interface
+    /// system after input is read, so touches on a popup do not reach the board or the map behind it.</summary>
+    public bool PointerOverUi { get; set; }
+
     /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
 

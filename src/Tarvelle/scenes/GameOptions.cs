@@ -1,0 +1,20 @@
+namespace Tarvelle.Scenes;
+
+/// <summary>How a game run is set up: where its data lives and what it starts with.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Folder of the player store, the log and the analytics lines.</summary>
+    public string DataFolder { get; init; } = "";
+
+    /// <summary>Folder of the shipped content (levels, localisation tables).</summary>
+    public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Seed of the world's random source.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The scene to start in.</summary>
+    public string FirstScene { get; init; } = "logo";
+
+    /// <summary>True when no window is shown.</summary>
+    public bool Headless { get; init; }
+}

@@ -1,0 +1,16 @@
+using Tarvelle.Platform;
+
+namespace Tarvelle.Scenes;
+
+/// <summary>
+/// The one place a world is made ready for the game: engine systems, services, templates and scenes.
+/// The window and the headless host both call it, so both run the same game.
+/// </summary>
+public static class GameSetup
+{
+    /// <summary>Registers everything the game needs in a fresh world.</summary>
+    public static void Configure(World world, GameOptions options)
+    {
+        world.Resources.ContentFolder = options.ContentFolder;
+    }
+}
