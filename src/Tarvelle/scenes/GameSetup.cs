@@ -1,5 +1,8 @@
 using Tarvelle.Analytics;
+using Tarvelle.Board;
+using Tarvelle.Economy;
 using Tarvelle.Platform;
+using Tarvelle.Scenes.Game;
 
 namespace Tarvelle.Scenes;
 
@@ -20,5 +23,14 @@ public static class GameSetup
         world.SetService(app.Analytics);
         PlayerStore.Attach(world, Path.Combine(app.DataFolder, PlayerStore.FileName));
         world.AddSystem(new WebRequests());
+        LevelManager.ResetStatics();
+        InitScript.ResetStatics();
+        GameScene.Register(world);
+        if (options.StartLevel is int level)
+        {
+            // The development aid: entering the map starts this level at once.
+            PlayerStore.Instance.SetInt(LevelManager.OpenLevelKey, level);
+            PlayerStore.Instance.SetInt(LevelManager.OpenLevelTestKey, 1);
+        }
     }
 }
