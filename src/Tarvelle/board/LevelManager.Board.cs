@@ -70,10 +70,25 @@ public sealed partial class LevelManager
     {
         var resting = new Vector2(-maxCols / 2.75f, maxRows / 2.75f);
         squaresArray = new Square?[maxCols * maxRows];
+        var chequer = ChequerPattern(maxCols, maxRows);
+        for (var row = 0; row < maxRows; row++)
+        {
+            for (var col = 0; col < maxCols; col++)
+            {
+                CreateSquare(col, row, chequer[maxCols * row + col]);
+            }
+        }
+
+        AnimateField(resting);
+    }
+
+    /// <summary>Which cells take the alternate sprite, row-major: a flag flipped after every cell and, on an even width, at every row start, so neighbours always differ.</summary>
+    public static bool[] ChequerPattern(int maxCols, int maxRows)
+    {
+        var pattern = new bool[Math.Max(0, maxCols * maxRows)];
         var chess = false;
         for (var row = 0; row < maxRows; row++)
         {
-            // With an even width the flag flips at each row start, so columns never line up in one colour.
             if (maxCols % 2 == 0)
             {
                 chess = !chess;
@@ -81,12 +96,12 @@ public sealed partial class LevelManager
 
             for (var col = 0; col < maxCols; col++)
             {
-                CreateSquare(col, row, chess);
+                pattern[maxCols * row + col] = chess;
                 chess = !chess;
             }
         }
 
-        AnimateField(resting);
+        return pattern;
     }
 
     /// <summary>Makes the cell at (col, row) with the layers its layout record asks for.</summary>
