@@ -23,6 +23,10 @@ public sealed class LevelFlowTests
     {
         using var board = StartAt(7, Fixture);
         var m = board.Manager;
+        var loaded = 0;
+        var entered = 0;
+        LevelManager.OnLevelLoaded += () => loaded++;
+        LevelManager.OnEnterGame += () => entered++;
         var states = new List<GameState>();
         void Note()
         {
@@ -35,12 +39,14 @@ public sealed class LevelFlowTests
         board.Host.Step();
         Note();
         Assert.Equal(GameState.PrepareGame, m.gameStatus);
+        Assert.Equal(1, entered);
         Assert.Equal(0, PlayerStore.Instance.GetInt(LevelManager.OpenLevelTestKey)); // the aid is used up
         Assert.Equal(7, m.currentLevel);
         Assert.Equal(5, m.targetBlocks); // two single blocks, a double block and the block under the wire
         Assert.True(board.World.Find("Canvas")!.Transform.Find("PrePlay")!.GameObject.ActiveSelf);
 
         Assert.True(board.Host.RunUntil(() => { Note(); return m.GameStatus == GameState.WaitForPopup; }, 200));
+        Assert.Equal(3, loaded); // twice around the fill, once after the board is generated
         var field = m.GameField!;
         var resting = new Vector2(-5 / 2.75f, 4 / 2.75f);
         Assert.True(field.ActiveSelf);
@@ -75,6 +81,20 @@ public sealed class LevelFlowTests
         Assert.False(m.DragBlocked);
         Assert.False(board.World.Find("Level") == null);
         Assert.Empty(board.Host.Exceptions);
+    }
+
+    [Theory]
+    [InlineData(600, 960, 6.4f)]
+    [InlineData(800, 960, 6.4f)]
+    [InlineData(500, 1000, 8.0f)] // narrower than 0.625: the view widens to keep the board's width
+    public void TheBoardCameraKeepsTheBoardInView(int width, int height, float halfHeight)
+    {
+        using var board = new BoardFixture();
+        board.World.ScreenSize = new Vector2(width, height);
+        board.Manager.EnableMap(false);
+        Assert.Equal(halfHeight, board.Manager.GetComponent<Camera>()!.OrthographicSize, 3);
+        Assert.True(board.Manager.Level!.ActiveSelf);
+        Assert.False(board.Manager.LevelsMap!.ActiveSelf);
     }
 
     [Fact]
