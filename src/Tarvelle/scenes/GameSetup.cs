@@ -12,5 +12,16 @@ public static class GameSetup
     public static void Configure(World world, GameOptions options)
     {
         world.Resources.ContentFolder = options.ContentFolder;
+        RenderingSetup.Install(world);
+        LogoScene.Register(world);
+    }
+
+    /// <summary>Makes a world for the options, configured and ready to boot its first scene.</summary>
+    public static World CreateWorld(GameOptions options, DateTime localTimeAtStart)
+    {
+        var world = new World(options.Seed, localTimeAtStart);
+        World.Current = world;
+        Configure(world, options);
+        return world;
     }
 }
