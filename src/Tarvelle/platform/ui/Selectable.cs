@@ -10,6 +10,9 @@ public abstract class Selectable : Component
 {
     private Graphic? targetGraphic;
     private Color tint = Color.White;
+    private Color fadeFrom = Color.White;
+    private Color fadeTarget = Color.White;
+    private float fadeTime;
 
     /// <summary>When false the control ignores the pointer and shows its disabled tint.</summary>
     public bool Interactable { get; set; } = true;
@@ -76,8 +79,15 @@ public abstract class Selectable : Component
     protected internal override void Update()
     {
         var target = StateColor;
-        var step = FadeDuration <= 0f ? 1f : Time.UnscaledDeltaTime / FadeDuration;
-        tint = Color.Lerp(tint, target, step);
+        if (target != fadeTarget)
+        {
+            fadeFrom = tint;
+            fadeTarget = target;
+            fadeTime = 0f;
+        }
+
+        fadeTime += Time.UnscaledDeltaTime;
+        tint = FadeDuration <= 0f || fadeTime >= FadeDuration ? target : Color.Lerp(fadeFrom, target, fadeTime / FadeDuration);
         if (TargetGraphic is { } g)
         {
             g.TransitionTint = tint;
@@ -89,7 +99,7 @@ public abstract class Selectable : Component
     {
         IsHovered = false;
         IsPressed = false;
-        tint = NormalColor;
+        tint = fadeTarget = NormalColor;
         if (TargetGraphic is { } g)
         {
             g.TransitionTint = Color.White;
@@ -99,7 +109,7 @@ public abstract class Selectable : Component
     /// <summary>Starts in the tint of the current state.</summary>
     protected internal override void OnEnable()
     {
-        tint = StateColor;
+        tint = fadeTarget = StateColor;
         if (TargetGraphic is { } g)
         {
             g.TransitionTint = tint;
