@@ -67,6 +67,8 @@ internal sealed class DrawListRenderer
             return;
         }
 
+        // Begin first: a change of drawing mode starts a new batch entry on the default texture.
+        Rlgl.Begin((int)DrawMode.Triangles);
         var width = 1f;
         var height = 1f;
         if (c.Sprite != null)
@@ -78,7 +80,6 @@ internal sealed class DrawListRenderer
         }
 
         var color = ToRay(c.Color);
-        Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         foreach (var v in vertices)
         {

@@ -112,8 +112,9 @@ internal sealed class FontSet : ITextMetrics, IDisposable
         for (var i = 0; i < AtlasSizes.Length; i++)
         {
             var font = Raylib.LoadFontEx(file, AtlasSizes[i], codepoints, codepoints.Length);
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            // No mipmaps: each size is drawn at most about twice smaller than its atlas, where plain
+            // filtering stays crisp, and building them is slow on software GL.
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             fonts[i] = font;
         }
 

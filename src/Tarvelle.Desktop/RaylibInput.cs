@@ -23,8 +23,6 @@ internal sealed class RaylibInput : IInputBackend
         (KeyboardKey.F11, Key.F11),
     };
 
-    private bool releasePending;
-
     /// <summary>The viewport the pointer is mapped into; set each frame by the window.</summary>
     public Letterbox Viewport { get; set; }
 
@@ -41,24 +39,7 @@ internal sealed class RaylibInput : IInputBackend
         }
 
         var position = Viewport.WindowToViewport(Raylib.GetMousePosition());
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool held;
-        if (releasePending)
-        {
-            // The release of last frame's quick click.
-            releasePending = false;
-            held = false;
-        }
-        else if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            held = true;
-            releasePending = true;
-        }
-        else
-        {
-            held = down;
-        }
-
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         return new InputSnapshot(position, held, keys, Raylib.GetMouseWheelMove());
     }
 }

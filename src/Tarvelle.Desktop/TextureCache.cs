@@ -14,12 +14,15 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Number of uploaded textures.</summary>
     public int Count => textures.Count;
 
-    /// <summary>Paints and uploads every sprite of the library now, so the first frames do not stall.</summary>
+    /// <summary>Paints every sprite now, on all cores, and uploads them, so the first frames do not stall.</summary>
     public void Preload(IEnumerable<Sprite> sprites)
     {
-        foreach (var sprite in sprites.ToArray())
+        // Painting and the smaller copies are plain arithmetic on separate pictures; only the upload
+        // needs the window's thread.
+        var prepared = sprites.Where(s => !textures.ContainsKey(s)).ToArray().AsParallel().Select(Prepare).ToArray();
+        foreach (var p in prepared)
         {
-            Get(sprite);
+            textures[p.Sprite] = (Upload(p), p.Version);
         }
     }
 
@@ -36,7 +39,7 @@ internal sealed class TextureCache : IDisposable
             Raylib.UnloadTexture(entry.Texture);
         }
 
-        var texture = Upload(sprite.Paint());
+        var texture = Upload(Prepare(sprite));
         textures[sprite] = (texture, sprite.Version);
         return texture;
     }
@@ -51,25 +54,33 @@ internal sealed class TextureCache : IDisposable
         textures.Clear();
     }
 
-    private static unsafe Texture2D Upload(PixelImage pixels)
+    private static Prepared Prepare(Sprite sprite)
+    {
+        var version = sprite.Version;
+        var pixels = sprite.Paint();
+        return new Prepared(sprite, version, pixels.Width, pixels.Height, MipChain.Build(pixels, out var levels), levels);
+    }
+
+    private static unsafe Texture2D Upload(Prepared p)
     {
         Texture2D texture;
-        fixed (byte* data = pixels.Pixels)
+        fixed (byte* data = p.Data)
         {
             var image = new Raylib_cs.Image
             {
                 Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
+                Width = p.Width,
+                Height = p.Height,
+                Mipmaps = p.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
+
+    private sealed record Prepared(Sprite Sprite, int Version, int Width, int Height, byte[] Data, int Levels);
 }
