@@ -18,6 +18,8 @@ internal static class HeadlessGame
             frames++;
         }
 
+        // Ending the run is quitting the game: components hear it and the player store is flushed.
+        world.Quit();
         GameLog.Write("Tarvelle: headless run ended after " + frames + " frames");
         return 0;
     }

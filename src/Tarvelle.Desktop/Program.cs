@@ -29,18 +29,16 @@ public static class Program
             return 1;
         }
 
-        var dataFolder = DataFolder.Prepare(options.DataDir ?? DataFolder.Default, out var problem);
-        if (dataFolder == null)
+        if (options.DataDir != null && !CanWrite(options.DataDir, out var problem))
         {
-            Console.Error.WriteLine("Tarvelle: cannot use the data folder " + (options.DataDir ?? DataFolder.Default) + ": " + problem);
+            Console.Error.WriteLine("Tarvelle: cannot use the data folder " + options.DataDir + ": " + problem);
             return CommandLineResult.UsageExitCode;
         }
 
         GameLog.EchoToStderr = true;
-        GameLog.OpenFile(Path.Combine(dataFolder, "tarvelle.log"));
         try
         {
-            return Run(options, dataFolder);
+            return Run(options);
         }
         finally
         {
@@ -48,12 +46,32 @@ public static class Program
         }
     }
 
-    private static int Run(CommandLineOptions options, string dataFolder)
+    /// <summary>True when the folder exists (or can be made) and a file can be written in it.</summary>
+    internal static bool CanWrite(string folder, out string? problem)
+    {
+        try
+        {
+            var full = Path.GetFullPath(folder);
+            Directory.CreateDirectory(full);
+            var probe = Path.Combine(full, ".tarvelle-write-test");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    private static int Run(CommandLineOptions options)
     {
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         var gameOptions = new GameOptions
         {
-            DataFolder = dataFolder,
+            DataFolder = options.DataDir ?? "",
             Seed = seed,
             Headless = options.Headless,
             FirstScene = options.Scene ?? new GameOptions().FirstScene,
@@ -65,6 +83,7 @@ public static class Program
             return CommandLineResult.UsageExitCode;
         }
 
+        var dataFolder = world.GetService<AppServices>()?.DataFolder ?? gameOptions.DataFolder;
         GameLog.Write("Tarvelle: seed " + seed + ", data in " + dataFolder + (options.Headless ? ", headless" : ""));
         var run = new GameRun(options.Frames, options.Seconds, options.Screenshot);
         return options.Headless

@@ -86,6 +86,8 @@ internal static class WindowGame
                 }
             }
 
+            // Ending the run is quitting the game: components hear it and the player store is flushed.
+            world.Quit();
             if (run.Screenshot != null && (target.Id == 0 || !Screenshot.Save(target, run.Screenshot)))
             {
                 exitCode = 1;

@@ -1,3 +1,4 @@
+using Tarvelle.Analytics;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Scenes;
@@ -12,11 +13,19 @@ public static class GameSetup
     public static void Configure(World world, GameOptions options)
     {
         world.Resources.ContentFolder = options.ContentFolder;
+        MyGoogleAnalytics.ResetInstance();
+        var app = new AppServices(world, options.DataFolder, options.Language, options.Region);
+        world.SetService(app);
+        app.OpenLogFile();
+        world.SetService(app.Analytics);
+        PlayerStore.Attach(world, Path.Combine(app.DataFolder, PlayerStore.FileName));
+        world.AddSystem(new WebRequests());
         RenderingSetup.Install(world);
         LogoScene.Register(world);
     }
 
-    /// <summary>Makes a world for the options, configured and ready to boot its first scene.</summary>
+    /// <summary>Makes a world for the options, configured and ready to boot its first scene; the window
+    /// and the headless run both start here.</summary>
     public static World CreateWorld(GameOptions options, DateTime localTimeAtStart)
     {
         var world = new World(options.Seed, localTimeAtStart);

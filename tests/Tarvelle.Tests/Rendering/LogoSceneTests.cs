@@ -1,13 +1,22 @@
 using Tarvelle.Platform;
 using Tarvelle.Scenes;
+using Tarvelle.Tests.Services;
 
 namespace Tarvelle.Tests.Rendering;
 
 public sealed class LogoSceneTests : IDisposable
 {
-    private readonly GameHost host = new(setup: w => GameSetup.Configure(w, new GameOptions()));
+    private readonly TempFolder data = new();
+    private readonly GameHost host;
 
-    public void Dispose() => host.Dispose();
+    public LogoSceneTests() => host = new GameHost(setup: w => GameSetup.Configure(w, new GameOptions { DataFolder = data.Path }));
+
+    public void Dispose()
+    {
+        host.Dispose();
+        GameLog.CloseFile();
+        data.Dispose();
+    }
 
     [Fact]
     public void TheLogoShowsTheNameAndTheGemsComeToRestOnScreen()

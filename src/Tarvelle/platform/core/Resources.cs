@@ -25,7 +25,7 @@ public sealed class Resources
     /// <summary>Registers a template under its path.</summary>
     public void AddTemplate(Template template) => templates[template.Path] = template;
 
-    /// <summary>Reads a text resource; null (and a log line) when there is none.</summary>
+    /// <summary>Reads a text resource; null when there is none (callers say what was missing), with a log line only for a read error.</summary>
     public string? LoadText(string path)
     {
         if (texts.TryGetValue(path, out var text))

@@ -6,7 +6,7 @@ namespace Tarvelle.Platform;
 /// A text on an interface element: font size in canvas units, colour, an optional outline, alignment
 /// in its rectangle, word wrap within its width, and an optional shrink so long texts still fit.
 /// </summary>
-public sealed class Label : Graphic
+public sealed class Label : Graphic, ITextTarget
 {
     /// <summary>Labels let the pointer through unless asked otherwise.</summary>
     public Label() => RaycastTarget = false;
