@@ -57,6 +57,37 @@ public sealed class LabelAndImageTests : IDisposable
     }
 
     [Fact]
+    public void ARichLabelDrawsItsMarkupAsStyledRunsAndShowsUnknownTagsAsWritten()
+    {
+        var o = UiFactory.CreateElement(f.Canvas.GameObject, "Text (TMP)", Vector2.Zero, new Vector2(600, 100)).GameObject;
+        var rich = o.AddComponent<RichLabel>();
+        rich.Text = "Get <color=#FF0000>5</color> <b>gems</b> <wave>now";
+        rich.Color = Color.White;
+        Assert.Equal("Get 5 gems <wave>now", rich.PlainText);
+        Assert.Same(rich, o.GetComponentInChildren<IRichTextTarget>());
+
+        var runs = f.Draw().Texts.ToList();
+        Assert.Equal(new[] { "Get ", "5", " ", "gems", " <wave>now" }, runs.Select(r => r.Text));
+        Assert.Equal(Color.Red, runs[1].Color);
+        Assert.Equal(Color.White, runs[2].Color);
+        Assert.True(runs[3].Bold);
+        Assert.False(runs[4].Bold);
+        // Runs follow each other along the line.
+        for (var i = 1; i < runs.Count; i++)
+        {
+            Assert.Equal(runs[i - 1].Position.X + runs[i - 1].Size.X, runs[i].Position.X, 2);
+            Assert.Equal(runs[0].Position.Y, runs[i].Position.Y, 2);
+        }
+
+        rich.Text = "<b>one two three four five six seven eight nine ten</b>";
+        rich.GetComponent<RectTransform>()!.SizeDelta = new Vector2(200, 400);
+        var lines = f.Draw().Texts.ToList();
+        Assert.True(lines.Count > 2);
+        Assert.All(lines, l => Assert.True(l.Bold && l.Size.X <= 150.01f, l.Text));
+        Assert.Equal("one two three four five six seven eight nine ten", string.Join(" ", lines.Select(l => l.Text)));
+    }
+
+    [Fact]
     public void ShrinkToFitMakesAnOverlongWordFitItsBox()
     {
         var label = UiFactory.CreateLabel(f.Canvas.GameObject, "Title", "Congratulations", Vector2.Zero, new Vector2(200, 100), 80, Color.White);

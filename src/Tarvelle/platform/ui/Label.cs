@@ -6,7 +6,7 @@ namespace Tarvelle.Platform;
 /// A text on an interface element: font size in canvas units, colour, an optional outline, alignment
 /// in its rectangle, word wrap within its width, and an optional shrink so long texts still fit.
 /// </summary>
-public sealed class Label : Graphic, ITextTarget
+public class Label : Graphic, ITextTarget
 {
     /// <summary>Labels let the pointer through unless asked otherwise.</summary>
     public Label() => RaycastTarget = false;
@@ -42,7 +42,7 @@ public sealed class Label : Graphic, ITextTarget
     public List<TextLine> Layout(ITextMetrics metrics, Vector2 size, out float fontSize)
     {
         fontSize = Math.Max(0f, FontSize);
-        var lines = TextLayout.Wrap(Text, fontSize, Bold, WordWrap ? size.X : 0f, metrics);
+        var lines = LayoutAt(fontSize, size.X, metrics);
         if (!ShrinkToFit)
         {
             return lines;
@@ -52,7 +52,7 @@ public sealed class Label : Graphic, ITextTarget
         while (fontSize > smallest && !Fits(lines, fontSize, size, metrics))
         {
             fontSize *= 0.92f;
-            lines = TextLayout.Wrap(Text, fontSize, Bold, WordWrap ? size.X : 0f, metrics);
+            lines = LayoutAt(fontSize, size.X, metrics);
         }
 
         return lines;
@@ -61,6 +61,28 @@ public sealed class Label : Graphic, ITextTarget
     /// <summary>Height of a block of lines at a font size.</summary>
     public float BlockHeight(int lineCount, float fontSize, ITextMetrics metrics) =>
         lineCount <= 0 ? 0f : (lineCount - 1) * metrics.LineHeight(fontSize) * LineSpacing + fontSize;
+
+    /// <summary>The lines at one font size for a box width.</summary>
+    internal virtual List<TextLine> LayoutAt(float fontSize, float width, ITextMetrics metrics) =>
+        TextLayout.Wrap(Text, fontSize, Bold, WordWrap ? width : 0f, metrics);
+
+    /// <summary>Adds the entries of one laid-out line whose box starts at (left, top) in local units.</summary>
+    internal virtual void EmitLine(int index, TextLine line, float left, float top, float fontSize, in UiNode node, DrawList list, Color color, ITextMetrics metrics) =>
+        EmitRun(line.Text, line.Width, Bold, left, top, fontSize, node, list, color);
+
+    /// <summary>Adds one run of text in one style.</summary>
+    internal void EmitRun(string text, float width, bool bold, float left, float top, float fontSize, in UiNode node, DrawList list, Color color)
+    {
+        var topLeft = node.ToScreen(left, top);
+        var topRight = node.ToScreen(left + Math.Max(width, 1e-3f), top);
+        var bottomLeft = node.ToScreen(left, top - fontSize);
+        var px = Vector2.Distance(topLeft, bottomLeft);
+        var k = fontSize <= 0f ? 0f : px / fontSize;
+        var across = topRight - topLeft;
+        var rotation = MathF.Atan2(across.Y, across.X) * 180f / MathF.PI;
+        var outline = OutlineColor with { A = OutlineColor.A * color.A };
+        list.AddText(text, topLeft, new Vector2(width * k, px), px, rotation, color, bold, outline, OutlineWidth * k, node.Object);
+    }
 
     /// <inheritdoc />
     internal override void Populate(in UiNode node, DrawList list, ITextMetrics metrics)
@@ -83,23 +105,16 @@ public sealed class Label : Graphic, ITextTarget
             _ => r.Y + block,
         };
         var color = DrawColor(node);
-        var outline = OutlineColor with { A = OutlineColor.A * color.A };
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var left = column switch
             {
                 0 => r.X,
                 1 => r.X + (r.Width - line.Width) / 2f,
                 _ => r.X + r.Width - line.Width,
             };
-            var topLeft = node.ToScreen(left, top);
-            var topRight = node.ToScreen(left + Math.Max(line.Width, 1e-3f), top);
-            var bottomLeft = node.ToScreen(left, top - size);
-            var px = Vector2.Distance(topLeft, bottomLeft);
-            var k = size <= 0f ? 0f : px / size;
-            var across = topRight - topLeft;
-            var rotation = MathF.Atan2(across.Y, across.X) * 180f / MathF.PI;
-            list.AddText(line.Text, topLeft, new Vector2(line.Width * k, px), px, rotation, color, Bold, outline, OutlineWidth * k, node.Object);
+            EmitLine(i, line, left, top, size, node, list, color, metrics);
             top -= step;
         }
     }
