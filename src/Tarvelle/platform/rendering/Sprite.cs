@@ -5,7 +5,8 @@ namespace Tarvelle.Platform;
 /// <summary>
 /// A picture that renderers and images show: a name, a size in pixels, how many pixels make one world
 /// unit, a pivot and the painter that makes its pixels. The headless run only needs the sizes; the
-/// window calls <see cref="Paint"/> once and keeps the texture.
+/// window calls <see cref="Paint"/> once and keeps the texture. The window paints many sprites at once
+/// on worker threads, so a painter draws only into the picture it makes and shares nothing else.
 /// </summary>
 public sealed class Sprite
 {
