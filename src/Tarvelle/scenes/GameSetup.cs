@@ -1,3 +1,4 @@
+using Tarvelle.Audio;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Scenes;
@@ -12,5 +13,7 @@ public static class GameSetup
     public static void Configure(World world, GameOptions options)
     {
         world.Resources.ContentFolder = options.ContentFolder;
+        MotionSystems.Install(world);
+        world.SetService(SoundSynth.CreateBank());
     }
 }
