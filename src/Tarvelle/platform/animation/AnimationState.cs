@@ -10,6 +10,9 @@ public sealed class AnimationState
     // A frame never walks more loop passes than this, even for a tiny looping clip.
     private const int MaxStepsPerFrame = 512;
 
+    // Frame times are summed in floats, so a key that is due "now" may be missed by a hair.
+    private const float Tolerance = 1e-5f;
+
     private float time;
     private bool backward;
 
@@ -117,7 +120,7 @@ public sealed class AnimationState
             var next = NextEventTime(forward);
             var toEvent = next.HasValue ? Math.Abs(next.Value - time) : float.PositiveInfinity;
 
-            if (toEvent <= reach && toEvent <= toBoundary)
+            if (toEvent <= reach + Tolerance && toEvent <= toBoundary)
             {
                 Move(next!.Value, toEvent);
                 seconds -= toEvent / rate;
@@ -126,7 +129,7 @@ public sealed class AnimationState
                 continue;
             }
 
-            if (toBoundary > reach)
+            if (toBoundary > reach + Tolerance)
             {
                 Move(time + (forward ? reach : -reach), reach);
                 break;

@@ -4,7 +4,8 @@ namespace Tarvelle.Platform;
 /// Runs an <see cref="AnimatorController"/> on its object: keeps the parameter values, takes at most one
 /// transition a frame (from-any transitions first, then the current state's, in the order they were
 /// added) and plays the current state's clip. A trigger stays set until a transition uses it up or it
-/// is reset. A state entered this frame shows its first pose now and moves from the next frame on.
+/// is reset. A state entered shows its first pose in that frame's animation phase and moves from the
+/// next frame on.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -143,20 +144,19 @@ public sealed class Animator : Component
             return;
         }
 
-        if (playhead is { Fresh: true })
+        var entered = playhead is { Fresh: true };
+        if (entered)
         {
-            playhead.Speed = current.Speed * Speed;
-            playhead.Advance(0f, this);
-            return;
+            playhead!.Advance(0f, this);
         }
 
-        if (TryTransition())
+        if (IsActiveAndEnabled && TryTransition())
         {
             playhead?.Advance(0f, this);
             return;
         }
 
-        if (playhead != null)
+        if (playhead != null && !entered)
         {
             playhead.Speed = current.Speed * Speed;
             playhead.Advance(UseRealTime ? realDelta : gameDelta, this);

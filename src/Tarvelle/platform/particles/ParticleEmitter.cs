@@ -171,13 +171,15 @@ public sealed class ParticleEmitter : Component
     internal void Simulate(float gameDelta, float realDelta)
     {
         var dt = UseRealTime ? realDelta : gameDelta;
+
+        // New particles are shown where they are born, so the old ones move before any are added.
+        AgeParticles(dt);
         if (burstPending)
         {
             burstPending = false;
             Emit(Burst);
         }
 
-        AgeParticles(dt);
         if (!emitting || dt <= 0f)
         {
             return;
