@@ -13,6 +13,7 @@ public sealed class MusicBase : Component
     public AudioClip[] music = Array.Empty<AudioClip>();
 
     private float volume = 1f;
+    private IAudioBackend? tuned;
 
     /// <summary>The live music player, or null before one was made.</summary>
     public static MusicBase? Instance { get; private set; }
@@ -34,11 +35,26 @@ public sealed class MusicBase : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            Backend?.SetMusicVolume(volume);
+            tuned = World.GetService<IAudioBackend>();
+            tuned?.SetMusicVolume(volume);
         }
     }
 
-    private IAudioBackend? Backend => World.GetService<IAudioBackend>();
+    // The backend may be registered after the player set its volume; it hears the volume before the first sound.
+    private IAudioBackend? Backend
+    {
+        get
+        {
+            var backend = World.GetService<IAudioBackend>();
+            if (backend != null && backend != tuned)
+            {
+                tuned = backend;
+                backend.SetMusicVolume(volume);
+            }
+
+            return backend;
+        }
+    }
 
     /// <summary>Restarts the music with a track, looping; an unknown index is logged and ignored.</summary>
     public void PlayTrack(int index)

@@ -80,6 +80,7 @@ public sealed class SoundBase : Component
     public AudioClip[] gratzWords = Array.Empty<AudioClip>();
 
     private float volume = 1f;
+    private IAudioBackend? tuned;
 
     /// <summary>The live sound-effect player, or null before one was made.</summary>
     public static SoundBase? Instance { get; private set; }
@@ -98,11 +99,26 @@ public sealed class SoundBase : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            Backend?.SetSoundVolume(volume);
+            tuned = World.GetService<IAudioBackend>();
+            tuned?.SetSoundVolume(volume);
         }
     }
 
-    private IAudioBackend? Backend => World.GetService<IAudioBackend>();
+    // The backend may be registered after the player set its volume; it hears the volume before the first sound.
+    private IAudioBackend? Backend
+    {
+        get
+        {
+            var backend = World.GetService<IAudioBackend>();
+            if (backend != null && backend != tuned)
+            {
+                tuned = backend;
+                backend.SetSoundVolume(volume);
+            }
+
+            return backend;
+        }
+    }
 
     /// <summary>Plays a clip once over whatever else plays; a missing clip is logged and skipped.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)

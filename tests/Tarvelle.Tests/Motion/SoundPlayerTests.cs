@@ -90,6 +90,21 @@ public sealed class SoundPlayerTests : IDisposable
     }
 
     [Fact]
+    public void ABackendRegisteredLaterHearsTheVolumeBeforeTheFirstSound()
+    {
+        using var host = new MotionHost();
+        var music = new GameObject("Music").AddComponent<MusicBase>();
+        music.music = new[] { new AudioClip("theme", new float[] { 0f, 0.5f, 0f }) };
+        music.Volume = 0f;
+        var late = new SilentAudioBackend();
+        host.World.SetService<IAudioBackend>(late);
+
+        music.PlayTrack(0);
+
+        Assert.Equal(new[] { new AudioCall("SetMusicVolume", "", 0f), new AudioCall("PlayMusic", "theme", 0f) }, late.Calls);
+    }
+
+    [Fact]
     public void BothPlayersSurviveSceneLoadsAndASecondCopyRemovesItself()
     {
         motion.World.Scenes.Register("main", _ =>
