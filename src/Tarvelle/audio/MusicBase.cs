@@ -18,13 +18,6 @@ public sealed class MusicBase : Component
     /// <summary>The live music player, or null before one was made.</summary>
     public static MusicBase? Instance { get; private set; }
 
-    /// <summary>
-    /// Store hook: reads an int setting ("Music") from the player store. The player store sets it when it
-    /// is attached; until then the player starts at full volume. The hub and the settings toggles set
-    /// <see cref="Volume"/> directly as well.
-    /// </summary>
-    public static Func<string, int>? ReadStoredSetting { get; set; }
-
     /// <summary>Index of the track playing, or −1.</summary>
     public int CurrentTrack { get; private set; } = -1;
 
@@ -95,7 +88,15 @@ public sealed class MusicBase : Component
             LoadFromBank(bank);
         }
 
-        Volume = ReadStoredSetting?.Invoke("Music") ?? 1;
+        Volume = StoredVolume("Music");
+    }
+
+    // The store read: the setting once it has been written (first launch writes 1), full volume before.
+    // The hub and the settings toggles set the volume again as they change the setting.
+    private float StoredVolume(string key)
+    {
+        var store = World.GetService<PlayerStore>();
+        return store != null && store.HasKey(key) ? Math.Clamp(store.GetInt(key), 0, 1) : 1f;
     }
 
     protected internal override void OnDestroy()

@@ -85,13 +85,6 @@ public sealed class SoundBase : Component
     /// <summary>The live sound-effect player, or null before one was made.</summary>
     public static SoundBase? Instance { get; private set; }
 
-    /// <summary>
-    /// Store hook: reads an int setting ("Sound") from the player store. The player store sets it when it
-    /// is attached; until then the player starts at full volume. The hub and the settings toggles set
-    /// <see cref="Volume"/> directly as well.
-    /// </summary>
-    public static Func<string, int>? ReadStoredSetting { get; set; }
-
     /// <summary>Sound-effect volume from 0 (off) to 1; follows the "Sound" setting.</summary>
     public float Volume
     {
@@ -197,7 +190,15 @@ public sealed class SoundBase : Component
             LoadFromBank(bank);
         }
 
-        Volume = ReadStoredSetting?.Invoke("Sound") ?? 1;
+        Volume = StoredVolume("Sound");
+    }
+
+    // The store read: the setting once it has been written (first launch writes 1), full volume before.
+    // The hub and the settings toggles set the volume again as they change the setting.
+    private float StoredVolume(string key)
+    {
+        var store = World.GetService<PlayerStore>();
+        return store != null && store.HasKey(key) ? Math.Clamp(store.GetInt(key), 0, 1) : 1f;
     }
 
     protected internal override void OnDestroy()

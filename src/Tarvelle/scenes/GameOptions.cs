@@ -3,8 +3,14 @@ namespace Tarvelle.Scenes;
 /// <summary>How a game run is set up: where its data lives and what it starts with.</summary>
 public sealed record GameOptions
 {
-    /// <summary>Folder of the player store, the log and the analytics lines.</summary>
+    /// <summary>Folder of the player store, the log and the analytics lines; empty for the player's default folder.</summary>
     public string DataFolder { get; init; } = "";
+
+    /// <summary>Two-letter language code that replaces the system's ("pt"); null uses the system's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Two-letter region code that replaces the system's ("ES"); null uses the system's.</summary>
+    public string? Region { get; init; }
 
     /// <summary>Folder of the shipped content (levels, localisation tables).</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");

@@ -1,3 +1,4 @@
+using Tarvelle.Analytics;
 using Tarvelle.Audio;
 using Tarvelle.Platform;
 
@@ -13,6 +14,13 @@ public static class GameSetup
     public static void Configure(World world, GameOptions options)
     {
         world.Resources.ContentFolder = options.ContentFolder;
+        MyGoogleAnalytics.ResetInstance();
+        var app = new AppServices(world, options.DataFolder, options.Language, options.Region);
+        world.SetService(app);
+        app.OpenLogFile();
+        world.SetService(app.Analytics);
+        PlayerStore.Attach(world, Path.Combine(app.DataFolder, PlayerStore.FileName));
+        world.AddSystem(new WebRequests());
         MotionSystems.Install(world);
         world.SetService(SoundSynth.CreateBank());
     }

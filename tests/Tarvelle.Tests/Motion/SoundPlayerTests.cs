@@ -15,12 +15,7 @@ public sealed class SoundPlayerTests : IDisposable
         motion.World.SetService<IAudioBackend>(audio);
     }
 
-    public void Dispose()
-    {
-        SoundBase.ReadStoredSetting = null;
-        MusicBase.ReadStoredSetting = null;
-        motion.Dispose();
-    }
+    public void Dispose() => motion.Dispose();
 
     private static SoundBase MakeSoundBase() => new GameObject("SoundBase").AddComponent<SoundBase>();
 
@@ -79,14 +74,22 @@ public sealed class SoundPlayerTests : IDisposable
     [Fact]
     public void TheStoredSettingsSetTheStartingVolumes()
     {
-        SoundBase.ReadStoredSetting = key => key == "Sound" ? 0 : 1;
-        MusicBase.ReadStoredSetting = key => key == "Music" ? 0 : 1;
+        var store = new PlayerStore(null);
+        store.SetInt("Sound", 0);
+        store.SetInt("Music", 0);
+        motion.World.SetService(store);
         var sound = MakeSoundBase();
         var music = new GameObject("Music").AddComponent<MusicBase>();
 
         Assert.Equal(0f, sound.Volume);
         Assert.Equal(0f, music.Volume);
         Assert.Equal(0f, audio.MusicVolume);
+
+        // Before the first launch wrote the settings, the players start at full volume.
+        store.DeleteAll();
+        motion.World.Destroy(sound.GameObject);
+        motion.Step();
+        Assert.Equal(1f, MakeSoundBase().Volume);
     }
 
     [Fact]

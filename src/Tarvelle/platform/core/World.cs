@@ -62,6 +62,9 @@ public sealed partial class World
     /// <summary>True once something asked the app to quit.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Raised once on quit, after every component heard it, so services (the player store) flush last.</summary>
+    public event Action? Quitting;
+
     /// <summary>Registers an engine part that runs at fixed points of the frame.</summary>
     public void AddSystem(WorldSystem system)
     {
@@ -133,6 +136,14 @@ public sealed partial class World
 
         QuitRequested = true;
         ForEachLiveComponent(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception e)
+        {
+            ReportException("Quitting", e);
+        }
     }
 
     /// <summary>Logs an exception thrown by game code; the frame goes on.</summary>

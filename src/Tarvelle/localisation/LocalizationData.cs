@@ -1,0 +1,42 @@
+using System.Text.Json;
+
+namespace Tarvelle.Localisation;
+
+/// <summary>
+/// The in-memory form of a localisation table file while it is read:
+/// <c>{ "items": [ { "key": "TextSpin", "value": "Girar!" }, ... ] }</c>, UTF-8.
+/// </summary>
+public sealed class LocalizationData
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The entries in file order.</summary>
+    public LocalizationItem?[]? items;
+
+    /// <summary>Reads a table; null with the reason when the text is not a table. Called by the loader.</summary>
+    public static LocalizationData? FromJson(string json, out string problem)
+    {
+        try
+        {
+            var data = JsonSerializer.Deserialize<LocalizationData>(json, Options);
+            if (data?.items == null)
+            {
+                problem = "no \"items\" array";
+                return null;
+            }
+
+            problem = "";
+            return data;
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+}

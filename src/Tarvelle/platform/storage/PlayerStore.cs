@@ -1,0 +1,135 @@
+namespace Tarvelle.Platform;
+
+/// <summary>
+/// The player's persistent key/value store: int, float and string entries by key, kept as one file
+/// in the data folder. Writes stay in memory until <see cref="Save"/> flushes them (and once more when
+/// the app quits). Reading an absent entry, or an entry of another type, gives the caller's default.
+/// </summary>
+public sealed class PlayerStore
+{
+    /// <summary>File name of the store in the data folder.</summary>
+    public const string FileName = "store.txt";
+
+    private readonly Dictionary<string, StoreValue> entries;
+
+    /// <summary>Opens the store kept in the file (null keeps it in memory only); a damaged file is logged, never thrown.</summary>
+    public PlayerStore(string? filePath)
+    {
+        FilePath = filePath;
+        if (filePath == null)
+        {
+            entries = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+            return;
+        }
+
+        entries = PlayerStoreFile.Load(filePath, out var fromBackup);
+
+        // The real file is damaged or gone: the next flush writes it again from what the backup held.
+        IsDirty = fromBackup;
+    }
+
+    /// <summary>The store of the world the game code is running in.</summary>
+    public static PlayerStore Instance
+    {
+        get
+        {
+            var world = World.Current;
+            var store = world.GetService<PlayerStore>();
+            if (store == null)
+            {
+                GameLog.Error("PlayerStore: no store was set up for this game; entries are kept in memory only");
+                store = new PlayerStore(null);
+                world.SetService(store);
+            }
+
+            return store;
+        }
+    }
+
+    /// <summary>The store file; null for a store kept in memory.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>True when some write has not been flushed yet.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Number of entries.</summary>
+    public int Count => entries.Count;
+
+    /// <summary>The keys of every entry, in no particular order.</summary>
+    public IReadOnlyCollection<string> Keys => entries.Keys;
+
+    /// <summary>Opens the store file and makes it the world's store; it is flushed when the world quits.</summary>
+    public static PlayerStore Attach(World world, string filePath)
+    {
+        var store = new PlayerStore(filePath);
+        world.SetService(store);
+        world.Quitting += () => store.Save();
+        return store;
+    }
+
+    /// <summary>Reads an int entry; the default when absent or not an int.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        entries.TryGetValue(Key(key), out var v) && v.Type == StoreValue.IntType ? v.Int : defaultValue;
+
+    /// <summary>Reads a float entry; the default when absent or not a float.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        entries.TryGetValue(Key(key), out var v) && v.Type == StoreValue.FloatType ? v.Float : defaultValue;
+
+    /// <summary>Reads a string entry; the default when absent or not a string.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        entries.TryGetValue(Key(key), out var v) && v.Type == StoreValue.StringType ? v.Text : defaultValue;
+
+    /// <summary>Writes an int entry (replacing an entry of any type under the key).</summary>
+    public void SetInt(string key, int value) => Put(key, StoreValue.Of(value));
+
+    /// <summary>Writes a float entry (replacing an entry of any type under the key).</summary>
+    public void SetFloat(string key, float value) => Put(key, StoreValue.Of(value));
+
+    /// <summary>Writes a string entry (replacing an entry of any type under the key).</summary>
+    public void SetString(string key, string value) => Put(key, StoreValue.Of(value ?? ""));
+
+    /// <summary>True when an entry of any type exists under the key.</summary>
+    public bool HasKey(string key) => entries.ContainsKey(Key(key));
+
+    /// <summary>Removes the entry under the key, if any.</summary>
+    public void DeleteKey(string key)
+    {
+        if (entries.Remove(Key(key)))
+        {
+            IsDirty = true;
+        }
+    }
+
+    /// <summary>Removes every entry (a different player signs in).</summary>
+    public void DeleteAll()
+    {
+        entries.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Flushes the entries to disk; false (and a log line) when the file could not be written.</summary>
+    public bool Save()
+    {
+        if (FilePath == null || !IsDirty)
+        {
+            return true;
+        }
+
+        if (!PlayerStoreFile.Save(FilePath, PlayerStoreFormat.Serialize(entries), out var problem))
+        {
+            GameLog.Error("PlayerStore: cannot save " + FilePath + ": " + problem);
+            return false;
+        }
+
+        IsDirty = false;
+        return true;
+    }
+
+    private static string Key(string? key) => key ?? "";
+
+    private void Put(string key, StoreValue value)
+    {
+        entries[Key(key)] = value;
+        IsDirty = true;
+    }
+}

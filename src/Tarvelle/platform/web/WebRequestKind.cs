@@ -1,0 +1,9 @@
+namespace Tarvelle.Platform;
+
+/// <summary>How a web request is served.</summary>
+internal enum WebRequestKind
+{
+    File,
+    Http,
+    Refused,
+}
