@@ -1,4 +1,5 @@
 using Tarvelle.Analytics;
+using Tarvelle.Audio;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Scenes;
@@ -21,6 +22,8 @@ public static class GameSetup
         PlayerStore.Attach(world, Path.Combine(app.DataFolder, PlayerStore.FileName));
         world.AddSystem(new WebRequests());
         RenderingSetup.Install(world);
+        MotionSystems.Install(world);
+        world.SetService(SoundSynth.CreateBank());
         LogoScene.Register(world);
     }
 
