@@ -7,51 +7,58 @@ namespace Tarvelle.Board;
 internal static class BoardLook
 {
     /// <summary>Shows a sprite on an object's renderer.</summary>
-    public static void SetSprite(GameObject target, string? sprite)
+    public static void SetSprite(GameObject target, Sprite? sprite)
     {
+        var renderer = target.GetComponent<SpriteRenderer>();
+        if (renderer != null && sprite != null)
+        {
+            renderer.Sprite = sprite;
+        }
     }
 
-    /// <summary>Hides an object's sprite without deactivating the object.</summary>
-    public static void Hide(GameObject target)
-    {
-    }
+    /// <summary>Hides an object's sprite without deactivating the object (a hole's cell still starts).</summary>
+    public static void Hide(GameObject target) => SetVisible(target, false);
 
     /// <summary>Shows or hides an object's sprite.</summary>
     public static void SetVisible(GameObject target, bool visible)
     {
+        var renderer = target.GetComponent<SpriteRenderer>();
+        if (renderer != null)
+        {
+            renderer.Enabled = visible;
+        }
     }
 
     /// <summary>Sets the sorting order of an object's renderer.</summary>
     public static void SetSortingOrder(GameObject target, int order)
     {
+        var renderer = target.GetComponent<SpriteRenderer>();
+        if (renderer != null)
+        {
+            renderer.SortingOrder = order;
+        }
     }
 
     /// <summary>Gives an object a renderer with a sprite and order.</summary>
-    public static void AddRenderer(GameObject target, string? sprite, int order)
+    public static void AddRenderer(GameObject target, Sprite? sprite, int order)
     {
+        var renderer = target.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
     }
 
-    /// <summary>Stops a clear effect's animation.</summary>
+    /// <summary>Puts a clear effect's animation to rest.</summary>
     public static void StopEffect(GameObject effect)
     {
-    }
-
-    /// <summary>The piece lying under a world point.</summary>
-    public static Item? PieceAt(World world, Vector3 point)
-    {
-        Item? best = null;
-        var bestDistance = 0.45f;
-        foreach (var o in world.FindGameObjectsWithTag(Item.ItemTag))
+        var animator = effect.GetComponent<Animator>();
+        if (animator != null)
         {
-            var piece = o.GetComponent<Item>();
-            var d = Vector2.Distance(new Vector2(o.Transform.Position.X, o.Transform.Position.Y), new Vector2(point.X, point.Y));
-            if (piece != null && d < bestDistance)
-            {
-                best = piece;
-                bestDistance = d;
-            }
+            animator.SetTrigger("stop");
+            animator.SetInteger("color", 10);
         }
-
-        return best;
     }
+
+    /// <summary>The piece whose collider is the first under a world point.</summary>
+    public static Item? PieceAt(World world, Vector3 point) =>
+        Physics2D.OverlapPoint(world, new Vector2(point.X, point.Y))?.GameObject.GetComponent<Item>();
 }

@@ -30,14 +30,33 @@ public sealed partial class Item
         World.Destroy(GameObject, quietly ? 1f : 0f);
     }
 
+    /// <summary>Animation event at the end of the appear animation: the piece has come into being.</summary>
+    public void SetAppeared() => appeared = true;
+
     private IEnumerator ChangeTypeCor()
     {
+        var anim = GetComponent<Animator>();
+        if (nextType != ItemsTypes.NONE && anim is { Controller: not null })
+        {
+            appeared = false;
+            anim.SetTrigger("appear");
+        }
+        else
+        {
+            // Without an appear animation there is no end event to wait for.
+            appeared = true;
+        }
+
         if (nextType == ItemsTypes.BOMB)
         {
             COLOR = BombColor;
         }
 
-        yield return Wait.FixedStep;
+        while (!appeared)
+        {
+            yield return Wait.FixedStep;
+        }
+
         if (nextType == ItemsTypes.NONE)
         {
             yield break;
@@ -50,5 +69,7 @@ public sealed partial class Item
 
     private void Landed()
     {
+        GetComponent<Animator>()?.SetTrigger("stop");
+        BoardAudio.PlayRandomDrop();
     }
 }

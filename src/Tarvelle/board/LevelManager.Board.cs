@@ -28,19 +28,19 @@ public sealed partial class LevelManager
     public Template? itemPrefab;
 
     /// <summary>The alternate cell sprite of the chequer.</summary>
-    public string? squareSprite1;
+    public Sprite? squareSprite1;
 
     /// <summary>The sprite of the upper layer of a double block.</summary>
-    public string? doubleBlock;
+    public Sprite? doubleBlock;
 
     /// <summary>The straight outline piece.</summary>
-    public string? outline1;
+    public Sprite? outline1;
 
     /// <summary>The outline corner around a hole.</summary>
-    public string? outline2;
+    public Sprite? outline2;
 
     /// <summary>The outline corner at a grid or inner corner.</summary>
-    public string? outline3;
+    public Sprite? outline3;
 
     /// <summary>The cell at (col, row). Without <paramref name="safe"/> none outside the grid; with it the place is clamped into the grid first, so a cell is always returned.</summary>
     public Square? GetSquare(int col, int row, bool safe = false)

@@ -12,7 +12,7 @@ public sealed partial class LevelManager
     /// <summary>Seconds into the entry clip at which play begins.</summary>
     public const float EntryEventTime = 1.0f;
 
-    /// <summary>Called by <see cref="GenerateLevel"/>: places the board off to the right and slides it to its resting place; at 1.0 s play begins.</summary>
+    /// <summary>Called by <see cref="GenerateLevel"/>: places the board off to the right and slides it to its resting place; at 1.0 s the clip's event starts play.</summary>
     public void AnimateField(Vector2 restingPosition)
     {
         if (GameField == null)
@@ -22,9 +22,15 @@ public sealed partial class LevelManager
         }
 
         var dy = target == Target.INGREDIENT ? 0.3f : 0f;
+        var x = restingPosition.X;
         var y = restingPosition.Y + dy;
-        GameField.Transform.Position = new Vector3(restingPosition.X + 15f, y, GameField.Transform.Position.Z);
-        var slide = GameField.GetComponent<BoardSlide>() ?? GameField.AddComponent<BoardSlide>();
-        slide.Play(restingPosition.X, y, () => gameStatus = GameState.Playing);
+        var clip = new AnimationClip(EntryClipName, EntryEventTime)
+            .SetCurve(AnimatedProperty.PositionX, new AnimationCurve(new Keyframe(0f, x + 15f), new Keyframe(0.7f, x - 0.2f), new Keyframe(0.8f, x)))
+            .SetCurve(AnimatedProperty.PositionY, AnimationCurve.Constant(y))
+            .AddEvent(EntryEventTime, "SetPlaying", _ => gameStatus = GameState.Playing);
+        var animation = GameField.GetComponent<Animation>() ?? GameField.AddComponent<Animation>();
+        animation.AddClip(clip);
+        GameField.Transform.Position = new Vector3(x + 15f, y, GameField.Transform.Position.Z);
+        animation.Play(EntryClipName, rewind: true);
     }
 }

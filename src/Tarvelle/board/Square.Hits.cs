@@ -83,8 +83,15 @@ public sealed partial class Square
         return new Vector2(x * a, b);
     }
 
+    /// <summary>Name of the clip a removed obstacle spins with.</summary>
+    public const string FlyClip = "BrickRotate";
+
     private void LaunchLayer(GameObject layer)
     {
-        LayerFlight.Launch(layer, FlyForce(World.Random));
+        BoardAudio.PlaySound(World, "block_destroy", 0);
+        layer.GetComponent<Animation>()?.Play(FlyClip);
+        BoardLook.SetSortingOrder(layer, 4);
+        var body = layer.GetComponent<Rigidbody2D>() ?? layer.AddComponent<Rigidbody2D>();
+        body.AddRelativeForce(FlyForce(World.Random));
     }
 }

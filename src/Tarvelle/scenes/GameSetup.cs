@@ -1,4 +1,5 @@
 using Tarvelle.Analytics;
+using Tarvelle.Audio;
 using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
@@ -23,6 +24,10 @@ public static class GameSetup
         world.SetService(app.Analytics);
         PlayerStore.Attach(world, Path.Combine(app.DataFolder, PlayerStore.FileName));
         world.AddSystem(new WebRequests());
+        RenderingSetup.Install(world);
+        MotionSystems.Install(world);
+        world.SetService(SoundSynth.CreateBank());
+        LogoScene.Register(world);
         LevelManager.ResetStatics();
         InitScript.ResetStatics();
         GameScene.Register(world);
@@ -32,5 +37,15 @@ public static class GameSetup
             PlayerStore.Instance.SetInt(LevelManager.OpenLevelKey, level);
             PlayerStore.Instance.SetInt(LevelManager.OpenLevelTestKey, 1);
         }
+    }
+
+    /// <summary>Makes a world for the options, configured and ready to boot its first scene; the window
+    /// and the headless run both start here.</summary>
+    public static World CreateWorld(GameOptions options, DateTime localTimeAtStart)
+    {
+        var world = new World(options.Seed, localTimeAtStart);
+        World.Current = world;
+        Configure(world, options);
+        return world;
     }
 }

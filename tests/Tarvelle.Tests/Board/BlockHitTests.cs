@@ -1,4 +1,5 @@
 using Tarvelle.Board;
+using Tarvelle.Platform;
 
 namespace Tarvelle.Tests.Board;
 
@@ -39,7 +40,8 @@ public sealed class BlockHitTests : IDisposable
 
         cell.DestroyBlock();
         Assert.Equal((SquareTypes.BLOCK, 1, 1, 7), (cell.type, cell.block.Count, m.targetBlocks, LevelManager.Score));
-        Assert.NotNull(wire.GetComponent<LayerFlight>()); // the wire flies off
+        Assert.NotNull(wire.GetComponent<Rigidbody2D>()); // the wire flies off
+        Assert.True(wire.GetComponent<Animation>()!.IsPlayingClip(Square.FlyClip));
 
         cell.DestroyBlock();
         Assert.Equal((SquareTypes.EMPTY, 0, 0, 107), (cell.type, cell.block.Count, m.targetBlocks, LevelManager.Score));

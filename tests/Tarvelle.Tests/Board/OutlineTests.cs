@@ -104,4 +104,26 @@ public sealed class OutlineTests
             string.Concat(Enumerable.Range(0, cols).Select(c => pattern[cols * r + c] ? 'T' : 'F'))));
         Assert.Equal(expected, text);
     }
+
+    [Theory]
+    [InlineData("10 10 10", "10 10 00")]
+    [InlineData("10 10 10 10", "10 00 10 10")]
+    public void CellsShowTheChequerAndHolesShowNothing(string row0, string row1)
+    {
+        using var board = new BoardFixture();
+        var m = board.Build(BoardFixture.Level(row0, row1));
+        var pattern = LevelManager.ChequerPattern(m.maxCols, m.maxRows);
+        for (var r = 0; r < m.maxRows; r++)
+        {
+            for (var c = 0; c < m.maxCols; c++)
+            {
+                var cell = board.Cell(c, r);
+                var renderer = cell.GetComponent<Tarvelle.Platform.SpriteRenderer>()!;
+                Assert.Equal(pattern[m.maxCols * r + c], ReferenceEquals(renderer.Sprite, m.squareSprite1));
+                Assert.Equal(!cell.IsNone(), renderer.Enabled);
+            }
+        }
+
+        Assert.NotSame(board.Cell(0, 0).GetComponent<Tarvelle.Platform.SpriteRenderer>()!.Sprite, board.Cell(1, 0).GetComponent<Tarvelle.Platform.SpriteRenderer>()!.Sprite);
+    }
 }

@@ -34,6 +34,11 @@ public sealed class SquareTests : IDisposable
         }
 
         Assert.Equal("WireBlock", board.Cell(0, 1).block[1].Name);
+        var upper = board.Cell(2, 0).block[1].GetComponent<Tarvelle.Platform.SpriteRenderer>()!;
+        Assert.Same(board.Manager.doubleBlock, upper.Sprite);
+        Assert.Equal(1, upper.SortingOrder);
+        Assert.Equal(3, board.Cell(0, 1).block[1].GetComponent<Tarvelle.Platform.SpriteRenderer>()!.SortingOrder);
+        Assert.Equal(-0.5f, board.Cell(1, 1).block[0].Transform.LocalPosition.Z);
         Assert.Equal(4, board.Manager.level.CountBlockLayers());
     }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tarvelle.Analytics;
+using Tarvelle.Audio;
 using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Map;
-using Tarvelle.Menus;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Scenes.Game;
@@ -21,15 +21,22 @@ public static class GameScene
     /// <summary>Scale of the board object; it centres a board of nine columns at its resting place.</summary>
     public const float BoardScale = 0.68f;
 
-    /// <summary>Registers the scene's builder.</summary>
-    public static void Register(World world) => world.Scenes.Register(Name, Build);
+    /// <summary>Registers the scene's builder and the board's pictures.</summary>
+    public static void Register(World world)
+    {
+        BoardArt.Register(world);
+        world.Scenes.Register(Name, Build);
+    }
 
     /// <summary>Makes the scene's objects.</summary>
     public static void Build(World world)
     {
+        new GameObject("Sound", world).AddComponent<SoundBase>();
+        new GameObject("Music", world).AddComponent<MusicBase>();
         var hub = new GameObject("InitScript", world);
         hub.AddComponent<InitScript>();
 
+        Background(world);
         var field = new GameObject("GameField", world);
         field.Transform.LocalScale = new Vector3(BoardScale, BoardScale, 1f);
         field.SetActive(false);
@@ -37,15 +44,14 @@ public static class GameScene
         var map = new GameObject("LevelsMap", world);
         map.SetActive(false);
 
-        var canvas = new GameObject("Canvas", world);
+        var canvas = UiFactory.CreateCanvas(world, "Canvas", 0).GameObject;
         var levelScreen = LevelScreen.Build(world, canvas);
-        var banners = Banners(world, canvas);
+        var words = GameBanners.Build(canvas);
 
-        var popups = new GameObject("CanvasGlobal", world);
+        var popups = UiFactory.CreateCanvas(world, "CanvasGlobal", 10).GameObject;
         foreach (var name in new[] { "MenuPlay", "MenuPause", "PreFailed", "MenuFailed", "MenuComplete", "MenuQuit" })
         {
-            var popup = new GameObject(name, world);
-            popup.Transform.SetParent(popups.Transform, false);
+            var popup = UiFactory.CreateStretched(popups, name).GameObject;
             popup.SetActive(false);
         }
 
@@ -55,7 +61,9 @@ public static class GameScene
         // The level controller sits on the main camera: the board is seen through it and the map camera shares it.
         var cameraObject = new GameObject("Main Camera", world) { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        cameraObject.AddComponent<Camera>().OrthographicSize = LevelManager.BoardHalfHeight;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = LevelManager.BoardHalfHeight;
+        camera.BackgroundColor = GamePalette.SkyBottom;
         cameraObject.AddComponent<MapCamera>();
         var manager = new LevelManager
         {
@@ -71,37 +79,9 @@ public static class GameScene
         };
         manager.InGameBoosts[0] = levelScreen.Boosts[0];
         manager.InGameBoosts[1] = levelScreen.Boosts[1];
-        manager.gratzWords.AddRange(banners);
+        manager.gratzWords.AddRange(words);
         GameTemplates.Wire(world, manager);
         cameraObject.AddComponent(manager);
-    }
-
-    private static List<GameObject> Banners(World world, GameObject canvas)
-    {
-        var prePlay = Child(world, canvas, "PrePlay");
-        prePlay.AddComponent<AnimationManager>();
-        prePlay.SetActive(false);
-        foreach (var name in new[] { "CompleteLabel", "PreCompleteBanner", "NoMoreMatches" })
-        {
-            var banner = Child(world, canvas, name);
-            if (name != "PreCompleteBanner")
-            {
-                banner.AddComponent<AnimationManager>();
-            }
-
-            banner.SetActive(false);
-        }
-
-        var words = new List<GameObject>();
-        for (var i = 1; i <= 3; i++)
-        {
-            var word = Child(world, canvas, "gratzWord" + i);
-            word.AddComponent<AnimationManager>();
-            word.SetActive(false);
-            words.Add(word);
-        }
-
-        return words;
     }
 
     /// <summary>Makes a named child of an object.</summary>
@@ -110,5 +90,14 @@ public static class GameScene
         var child = new GameObject(name, world);
         child.Transform.SetParent(parent.Transform, false);
         return child;
+    }
+
+    private static void Background(World world)
+    {
+        var sky = new GameObject("Background", world);
+        sky.Transform.LocalScale = new Vector3(14f, 2.6f, 1f);
+        var renderer = sky.AddComponent<SpriteRenderer>();
+        renderer.Sprite = SpriteLibrary.Of(world).Get(LogoArt.Sky);
+        renderer.SortingLayerName = "Background";
     }
 }
