@@ -23,7 +23,8 @@ public sealed class AnimationManager : Component
             manager.gameStatus = GameState.WaitForPopup;
         }
 
-        if (Name.Contains("gratzWord", StringComparison.Ordinal) || Name is "NoMoreMatches" or "CompleteLabel")
+        // The target preview has shown its target once the board comes in, so it goes with the banners.
+        if (Name.Contains("gratzWord", StringComparison.Ordinal) || Name is "NoMoreMatches" or "CompleteLabel" or "PrePlay")
         {
             GameObject.SetActive(false);
         }

@@ -10,8 +10,14 @@ namespace Tarvelle.Scenes.Game;
 /// </summary>
 public static class BoardArt
 {
-    /// <summary>Pixels of one cell unit; a cell is 85 pixels across.</summary>
+    /// <summary>Pixels of one unit for the pieces and the outline.</summary>
     public const float PixelsPerUnit = 100f;
+
+    /// <summary>Width of a cell in its own units: the outline's offsets (0.425 out from a cell, 0.395 in from a hole) meet at this spacing.</summary>
+    public const float CellUnits = 0.82f;
+
+    // Cell-sized pictures are painted 85 pixels wide and shown one cell wide.
+    private const float CellPixelsPerUnit = 85f / CellUnits;
 
     /// <summary>The template's own cell sprite.</summary>
     public const string CellDark = "board/cell_dark";
@@ -64,17 +70,17 @@ public static class BoardArt
     public static void Register(World world)
     {
         var lib = SpriteLibrary.Of(world);
-        lib.Add(CellDark, 85, 85, () => CellPicture(Color.FromBytes(58, 74, 128, 215)), PixelsPerUnit);
-        lib.Add(CellLight, 85, 85, () => CellPicture(Color.FromBytes(80, 98, 158, 215)), PixelsPerUnit);
-        lib.Add(Block, 85, 85, () => BlockPicture(Color.FromBytes(120, 200, 235, 170)), PixelsPerUnit);
-        lib.Add(DoubleBlock, 85, 85, () => BlockPicture(Color.FromBytes(60, 130, 210, 200)), PixelsPerUnit);
-        lib.Add(Wire, 85, 85, WirePicture, PixelsPerUnit);
-        lib.Add(Solid, 85, 85, SolidPicture, PixelsPerUnit);
-        lib.Add(Undestroyable, 85, 85, UndestroyablePicture, PixelsPerUnit);
-        lib.Add(Thriving, 85, 85, ThrivingPicture, PixelsPerUnit);
-        lib.Add(Outline1, 10, 96, () => Bar(10, 96), PixelsPerUnit);
+        lib.Add(CellDark, 85, 85, () => CellPicture(Color.FromBytes(58, 74, 128, 215)), CellPixelsPerUnit);
+        lib.Add(CellLight, 85, 85, () => CellPicture(Color.FromBytes(80, 98, 158, 215)), CellPixelsPerUnit);
+        lib.Add(Block, 85, 85, () => BlockPicture(Color.FromBytes(120, 200, 235, 170)), CellPixelsPerUnit);
+        lib.Add(DoubleBlock, 85, 85, () => BlockPicture(Color.FromBytes(60, 130, 210, 200)), CellPixelsPerUnit);
+        lib.Add(Wire, 85, 85, WirePicture, CellPixelsPerUnit);
+        lib.Add(Solid, 85, 85, SolidPicture, CellPixelsPerUnit);
+        lib.Add(Undestroyable, 85, 85, UndestroyablePicture, CellPixelsPerUnit);
+        lib.Add(Thriving, 85, 85, ThrivingPicture, CellPixelsPerUnit);
+        lib.Add(Outline1, 8, 84, () => Bar(8, 84), PixelsPerUnit);
         lib.Add(Outline2, 96, 96, HoleCornerPicture, PixelsPerUnit);
-        lib.Add(Outline3, 110, 110, RoundCornerPicture, PixelsPerUnit);
+        lib.Add(Outline3, 96, 96, RoundCornerPicture, PixelsPerUnit);
         lib.Add(Arrow, 60, 50, ArrowPicture, PixelsPerUnit);
         for (var c = 0; c < PieceColors; c++)
         {
@@ -89,8 +95,9 @@ public static class BoardArt
     private static PixelImage CellPicture(Color tint)
     {
         var image = new PixelImage(85, 85);
-        image.FillRoundedRect(0.5f, 0.5f, 84f, 84f, 5f, tint);
-        image.Stroke(Shape.RoundedRect(1.5f, 1.5f, 82f, 82f, 5f), 1.2f, tint with { A = 1f });
+        // Square corners, so no gap shows where four cells meet.
+        image.FillAll(tint);
+        image.Stroke(Shape.Rectangle(1f, 1f, 83f, 83f), 1f, tint with { A = 1f });
         return image;
     }
 
@@ -175,26 +182,28 @@ public static class BoardArt
     private static PixelImage Bar(int width, int height)
     {
         var image = new PixelImage(width, height);
-        image.FillRoundedRect(1.5f, 0f, width - 3f, height, 3f, Frame);
+        image.FillRoundedRect(0.5f, 0f, width - 1f, height, 2f, Frame);
         return image;
     }
 
     private static PixelImage HoleCornerPicture()
     {
-        // Bars along the left and top edges of a hole, 0.425 from its centre, meeting in a square corner.
+        // Bars along a hole's left and top edges, 0.395 in from its centre as its straight edges are,
+        // each running across the whole hole.
         var image = new PixelImage(96, 96);
-        image.FillRoundedRect(1.5f, 1.5f, 7f, 93f, 3f, Frame);
-        image.FillRoundedRect(1.5f, 1.5f, 93f, 7f, 3f, Frame);
+        image.FillRoundedRect(5f, 5f, 7f, 84f, 2f, Frame);
+        image.FillRoundedRect(5f, 5f, 84f, 7f, 2f, Frame);
         return image;
     }
 
     private static PixelImage RoundCornerPicture()
     {
-        // Bars along the right and bottom edges, rounded where they meet; the sprite is centred on the corner cell.
-        var image = new PixelImage(110, 110);
-        var outer = Shape.RoundedRect(-60f, -60f, 162f, 162f, 22f);
-        var inner = Shape.RoundedRect(-60f, -60f, 155f, 155f, 16f);
-        image.Fill(outer.Subtract(inner).Intersect(Shape.Rectangle(0f, 0f, 110f, 110f)), Frame);
+        // Bars along the right and bottom edges of a cell, rounded where they meet. Shifted 0.015
+        // outwards they lie 0.425 from the cell's centre, on the border pieces beside them.
+        var image = new PixelImage(96, 96);
+        var outer = Shape.RoundedRect(-100f, -100f, 192.5f, 192.5f, 14f);
+        var inner = Shape.RoundedRect(-100f, -100f, 185.5f, 185.5f, 7f);
+        image.Fill(outer.Subtract(inner).Intersect(Shape.Rectangle(7f, 7f, 89f, 89f)), Frame);
         return image;
     }
 
@@ -216,10 +225,10 @@ public static class BoardArt
         {
             0 => Shape.Circle(75f, 75f, 60f),
             1 => Shape.RoundedRect(17f, 17f, 116f, 116f, 18f),
-            2 => Shape.RegularPolygon(75f, 75f, 66f, 4, 45f),
-            3 => Shape.RegularPolygon(75f, 82f, 68f, 3, -90f).Grow(-4f).Grow(4f),
+            2 => Shape.RegularPolygon(75f, 75f, 66f, 4, 0f),
+            3 => Shape.RegularPolygon(75f, 84f, 68f, 3, 0f),
             4 => Shape.RegularPolygon(75f, 75f, 64f, 6, 0f),
-            _ => Shape.Star(75f, 77f, 68f, 34f, 5, -90f),
+            _ => Shape.Star(75f, 79f, 68f, 34f, 5, 0f),
         };
         image.Shadow(shape, 6f, Color.Black.WithAlpha(0.45f), 3f, 5f);
         image.Fill(shape, Paint.Radial(58f, 52f, 95f, GamePalette.Lighter(tint, 0.45f), shade));

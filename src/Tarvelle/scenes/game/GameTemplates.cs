@@ -7,8 +7,8 @@ namespace Tarvelle.Scenes.Game;
 /// <summary>The board's templates: the cell, its layers, the piece, and the resource templates the board loads by path.</summary>
 public static class GameTemplates
 {
-    /// <summary>Local scale of a cell: one cell unit spans the 1.2 between cell centres at 0.85.</summary>
-    public const float CellScale = 1.2f / 0.85f;
+    /// <summary>Local scale of a cell: its width in its own units spans the 1.2 between cell centres.</summary>
+    public const float CellScale = 1.2f / BoardArt.CellUnits;
 
     /// <summary>Sorting order of the pieces: over cells, block layers and the outline, under wires and obstacles.</summary>
     public const int PieceOrder = 2;
