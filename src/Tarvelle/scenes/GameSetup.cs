@@ -1,4 +1,5 @@
 using Tarvelle.Analytics;
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Scenes;
@@ -14,6 +15,7 @@ public static class GameSetup
     {
         world.Resources.ContentFolder = options.ContentFolder;
         MyGoogleAnalytics.ResetInstance();
+        InitScript.ResetStatics();
         var app = new AppServices(world, options.DataFolder, options.Language, options.Region);
         world.SetService(app);
         app.OpenLogFile();
