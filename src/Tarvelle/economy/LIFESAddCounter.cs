@@ -77,16 +77,8 @@ public sealed class LIFESAddCounter : Component
     public bool CheckPassedTime(InitScript hub)
     {
         var now = Time.LocalNow;
-        double elapsed = 0;
-        if (!InitScript.IsDateOfExitUnset)
-        {
-            elapsed = (now - InitScript.DateOfExitAsMoment(now)).TotalSeconds;
-            if (elapsed < 0)
-            {
-                GameLog.Write("LIFESAddCounter: the exit date " + InitScript.DateOfExit + " lies after now; no time away is counted");
-                elapsed = 0;
-            }
-        }
+        // An exact reference set in this run can still lie ahead if the clock was moved back.
+        var elapsed = Math.Max(0, (now - InitScript.DateOfExitAsMoment(now)).TotalSeconds);
 
         var earned = LifeRegeneration.CreditAbsence(elapsed, ref InitScript.restLifeSeconds, InitScript.Lifes, hub.CapOfLife, TotalTimeForRestLife);
         InitScript.SetDateOfExit(now);

@@ -6,46 +6,32 @@ namespace Tarvelle.Economy;
 /// <summary>
 /// The text form of the dates the timers keep in the player store: the local date and time in the
 /// player's regional general form (short date and long time). A text written under another region, or
-/// by hand, is read with the invariant and round-trip forms as well; one that none of them reads counts
-/// as now, so a bad date never crashes the game or hands out time that did not pass.
+/// by hand, is read with the invariant and round-trip forms as well. An exit date lies in the past, so
+/// of the readings the latest one not after now is taken (after a region change "03/04" may read as
+/// March or April); a text with no such reading counts as now. A bad date never crashes the game or
+/// hands out time that did not pass.
 /// </summary>
 public static class LocalDateText
 {
-    /// <summary>The regional text of a moment; written whenever a timer saves its exit date.</summary>
-    public static string Format(DateTime moment) => moment.ToString("G", CultureInfo.CurrentCulture);
+    /// <summary>The regional text of a moment; written whenever a timer saves its exit date. A moment the
+    /// region's calendar cannot show is written in the round-trip form, which every region reads.</summary>
+    public static string Format(DateTime moment)
+    {
+        try
+        {
+            return moment.ToString("G", CultureInfo.CurrentCulture);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            return moment.ToString("o", CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <summary>True for "" and for the text of the zero date, which both count as now; asked before reading an exit date.</summary>
     public static bool IsUnset(string? text) => string.IsNullOrEmpty(text) || text == Format(DateTime.MinValue);
 
-    /// <summary>Reads a stored date with the regional, the invariant and the round-trip forms in turn; false when none reads it.</summary>
-    public static bool TryParse(string? text, out DateTime moment)
-    {
-        moment = default;
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            return false;
-        }
-
-        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out moment)
-            || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out moment))
-        {
-            return true;
-        }
-
-        if (DateTime.TryParseExact(text.Trim(), "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out moment))
-        {
-            if (moment.Kind == DateTimeKind.Utc)
-            {
-                moment = moment.ToLocalTime();
-            }
-
-            return true;
-        }
-
-        return false;
-    }
-
-    /// <summary>The moment a stored exit date stands for, read when a timer credits the time away; unset or unreadable gives now (the latter with a log line naming the owner).</summary>
+    /// <summary>The moment a stored exit date stands for, read when a timer credits the time away. Unset gives
+    /// now; unreadable, or read only as a moment after now, gives now with a log line naming the owner.</summary>
     public static DateTime ReadOrNow(string? text, DateTime now, string owner)
     {
         if (IsUnset(text))
@@ -53,17 +39,46 @@ public static class LocalDateText
             return now;
         }
 
-        if (!TryParse(text, out var moment))
+        DateTime? best = null;
+        var anyReading = false;
+        foreach (var reading in Readings(text!))
         {
-            GameLog.Write(owner + ": the stored date \"" + text + "\" cannot be read; the time away counts from now");
-            return now;
+            anyReading = true;
+            if (reading == DateTime.MinValue)
+            {
+                return now;
+            }
+
+            if (reading <= now && (best == null || reading > best))
+            {
+                best = reading;
+            }
         }
 
-        if (moment == DateTime.MinValue)
+        if (best != null)
         {
-            return now;
+            return best.Value;
         }
 
-        return moment;
+        GameLog.Write(owner + ": the stored date \"" + text + "\" " + (anyReading ? "lies after now" : "cannot be read") + "; the time away counts from now");
+        return now;
+    }
+
+    private static IEnumerable<DateTime> Readings(string text)
+    {
+        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out var regional))
+        {
+            yield return regional;
+        }
+
+        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var invariant))
+        {
+            yield return invariant;
+        }
+
+        if (DateTime.TryParseExact(text.Trim(), "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var roundTrip))
+        {
+            yield return roundTrip.Kind == DateTimeKind.Utc ? roundTrip.ToLocalTime() : roundTrip;
+        }
     }
 }
