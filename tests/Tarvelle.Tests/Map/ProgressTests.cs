@@ -1,0 +1,117 @@
+using Tarvelle.Economy;
+using Tarvelle.Map;
+using Tarvelle.Platform;
+using Tarvelle.Tests.Economy;
+
+namespace Tarvelle.Tests.Map;
+
+public sealed class ProgressTests : IDisposable
+{
+    private readonly MemoryMapProgressManager memory = new();
+    private readonly GameHost host = new();
+
+    public ProgressTests() => LevelsMap.OverrideMapProgressManager(memory);
+
+    public void Dispose()
+    {
+        LevelsMap.OverrideMapProgressManager(new PlayerStoreMapProgressManager());
+        host.Dispose();
+    }
+
+    [Fact]
+    public void OnAFreshStoreLevelOneIsOpenAndAOneStarWinOpensLevelTwo()
+    {
+        Assert.False(LevelsMap.IsLevelLocked(1));
+        Assert.True(LevelsMap.IsLevelLocked(2));
+        Assert.False(LevelsMap.IsLevelLocked(0));
+
+        LevelsMap.CompleteLevel(1);
+        Assert.Equal(1, memory.Stars[1]);
+        Assert.False(LevelsMap.IsLevelLocked(2));
+        Assert.True(LevelsMap.IsLevelLocked(3));
+    }
+
+    [Fact]
+    public void AReplayNeverLowersTheStars()
+    {
+        memory.Stars[3] = 1;
+        memory.Stars[4] = 1;
+        memory.Stars[5] = 3;
+        LevelsMap.CompleteLevel(5, 2);
+        Assert.Equal(3, memory.Stars[5]);
+        LevelsMap.CompleteLevel(5, 3);
+        LevelsMap.CompleteLevel(4, 2);
+        Assert.Equal(2, memory.Stars[4]);
+    }
+
+    [Theory]
+    [InlineData(7, 0, "Can't complete level 7. Invalid stars count 0.")]
+    [InlineData(7, 4, "Can't complete level 7. Invalid stars count 4.")]
+    [InlineData(9, 2, "Can't complete locked level 9.")]
+    public void AnInvalidCompletionChangesNothingAndIsLogged(int level, int stars, string line)
+    {
+        memory.Stars[6] = 2;
+        memory.Stars[7] = 1;
+        var before = memory.Stars.ToDictionary(p => p.Key, p => p.Value);
+        LevelsMap.CompleteLevel(level, stars);
+        Assert.Equal(before, memory.Stars);
+        Assert.Contains(line, host.Log);
+    }
+
+    [Fact]
+    public void OnlyThePreviousLevelDecidesWhetherALevelIsOpen()
+    {
+        memory.Stars[9] = 2;
+        Assert.False(LevelsMap.IsLevelLocked(10));
+        Assert.True(LevelsMap.IsLevelLocked(9));
+        LevelsMap.CompleteLevel(10, 1);
+        Assert.Equal(1, memory.Stars[10]);
+    }
+
+    [Fact]
+    public void ClearingAllProgressWithoutAMapClearsNothingAndSaysSo()
+    {
+        memory.Stars[1] = 3;
+        LevelsMap.ClearAllProgress();
+        Assert.Equal(3, memory.Stars[1]);
+        Assert.True(host.Logged("LevelsMap.ClearAllProgress(): there is no map in the scene"));
+    }
+
+    [Fact]
+    public void ANullProgressStoreIsRefusedAndTheCurrentOneStays()
+    {
+        LevelsMap.OverrideMapProgressManager(null!);
+        Assert.Same(memory, LevelsMap.MapProgressManager);
+    }
+}
+
+public sealed class PlayerStoreProgressTests
+{
+    [Fact]
+    public void StarsLiveInThePlayerStoreUnderTheirLevelKeyAndWaitForTheNextFlush()
+    {
+        using var game = new HubFixture(s => s.SetInt("Lauched", 1));
+        var hub = game.StartHub();
+        var store = new PlayerStoreMapProgressManager();
+        Assert.Same(typeof(PlayerStoreMapProgressManager), LevelsMap.MapProgressManager.GetType());
+        Assert.Equal("Level.012.StarsCount", store.GetLevelKey(12));
+        Assert.Equal("Level.1000.StarsCount", store.GetLevelKey(1000));
+        Assert.Equal(store.GetLevelKey(12), hub.GetLevelKey(12));
+
+        LevelsMap.CompleteLevel(1, 2);
+        Assert.Equal(2, game.Store.GetInt("Level.001.StarsCount"));
+        Assert.False(LevelsMap.IsLevelLocked(2));
+        Assert.False(game.OnDisk().HasKey("Level.001.StarsCount"));
+
+        hub.SaveLevelStarsCount(12, 3);
+        Assert.Contains("Stars count 3 of level 12 saved.", game.Host.Log);
+        Assert.Equal(3, store.LoadLevelStarsCount(12));
+
+        store.ClearLevelProgress(12);
+        Assert.False(game.Store.HasKey("Level.012.StarsCount"));
+        Assert.Equal(0, store.LoadLevelStarsCount(12));
+
+        game.Host.World.Quit();
+        Assert.Equal(2, game.OnDisk().GetInt("Level.001.StarsCount"));
+    }
+}
