@@ -5,6 +5,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "synth")
+        {
+            return SynthBench.Run(args[1..]);
+        }
+
         return 0;
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tarvelle.Analytics;
+using Tarvelle.Audio;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Economy;
@@ -11,6 +13,9 @@ public sealed partial class InitScript
 
     /// <summary>Resource path of the rate prompt's template.</summary>
     public const string RateTemplatePath = "Prefabs/Rate";
+
+    /// <summary>Name of the scene object that holds the music player.</summary>
+    public const string MusicObjectName = "Music";
 
     /// <summary>Name of the loading indicator under the popup layer.</summary>
     public const string LoadingIndicatorName = "LoadingLevels";
@@ -103,10 +108,33 @@ public sealed partial class InitScript
 
         var prompt = template.Build(World);
         prompt.SetActive(false);
+        var anchored = prompt.GetComponent<RectTransform>()?.AnchoredPosition;
         prompt.Transform.SetParent(layer.Transform, worldPositionStays: false);
-        prompt.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        prompt.Transform.LocalScale = System.Numerics.Vector3.One;
+        prompt.Transform.LocalPosition = Vector3.Zero;
+        if (anchored is { } position)
+        {
+            prompt.GetComponent<RectTransform>()!.AnchoredPosition = position;
+        }
+
+        prompt.Transform.LocalScale = Vector3.One;
         rate = prompt;
+    }
+
+    // The players keep their volume across scenes; the stored settings decide it at every start.
+    private void ApplyVolumes()
+    {
+        var store = PlayerStore.Instance;
+        var musicPlayer = World.Find(MusicObjectName)?.GetComponent<MusicBase>();
+        if (musicPlayer != null)
+        {
+            musicPlayer.Volume = store.GetInt(PlayerStoreKeys.Music);
+        }
+
+        var soundPlayer = SoundBase.Instance;
+        if (soundPlayer != null && !soundPlayer.IsDestroyed && soundPlayer.World == World)
+        {
+            soundPlayer.Volume = store.GetInt(PlayerStoreKeys.Sound);
+        }
     }
 
     // The app starts with no popup open.
@@ -144,10 +172,8 @@ public sealed partial class InitScript
         }
     }
 
-    // Steps of the start-up that belong to the sound bank, the social network, the news and offers,
-    // the ads and the map; each is filled in by the file that brings that subject to the hub.
-    partial void ApplyVolumes();
-
+    // Steps of the start-up that belong to the social network, the news and offers, the ads and the
+    // map; each is filled in by the file that brings that subject to the hub.
     partial void AttachSocialNetworkManager();
 
     partial void ShowWelcomeNews();

@@ -1,4 +1,5 @@
 using Tarvelle.Analytics;
+using Tarvelle.Audio;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 
@@ -22,5 +23,19 @@ public static class GameSetup
         world.SetService(app.Analytics);
         PlayerStore.Attach(world, Path.Combine(app.DataFolder, PlayerStore.FileName));
         world.AddSystem(new WebRequests());
+        RenderingSetup.Install(world);
+        MotionSystems.Install(world);
+        world.SetService(SoundSynth.CreateBank());
+        LogoScene.Register(world);
+    }
+
+    /// <summary>Makes a world for the options, configured and ready to boot its first scene; the window
+    /// and the headless run both start here.</summary>
+    public static World CreateWorld(GameOptions options, DateTime localTimeAtStart)
+    {
+        var world = new World(options.Seed, localTimeAtStart);
+        World.Current = world;
+        Configure(world, options);
+        return world;
     }
 }

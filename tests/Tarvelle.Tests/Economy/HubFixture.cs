@@ -45,7 +45,7 @@ internal sealed class HubFixture : IDisposable
 
     public LIFESAddCounter? Counter { get; private set; }
 
-    public TestLabel? Label { get; private set; }
+    public Label? Label { get; private set; }
 
     /// <summary>What a fresh run would load: only what has been flushed to the file.</summary>
     public PlayerStore OnDisk() => new(StorePath);
@@ -74,7 +74,7 @@ internal sealed class HubFixture : IDisposable
     public LIFESAddCounter AddCounter()
     {
         var holder = new GameObject("Lifes");
-        Label = holder.AddComponent<TestLabel>();
+        Label = holder.AddComponent<Label>();
         Counter = holder.AddComponent<LIFESAddCounter>();
         return Counter;
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tarvelle.Audio;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 
@@ -129,11 +131,37 @@ public sealed class HubStartTests
         Assert.Equal(0, game.Store.GetInt("FacebookInvite"));
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void TheStoredSettingsSetTheVolumeOfBothPlayers(int musicOn, int soundOn)
+    {
+        using var game = new HubFixture(s =>
+        {
+            s.SetInt("Lauched", 1);
+            s.SetInt("Music", musicOn);
+            s.SetInt("Sound", soundOn);
+        });
+        var music = new GameObject("Music").AddComponent<MusicBase>();
+        var sound = new GameObject("Sounds").AddComponent<SoundBase>();
+        music.Volume = 0.5f;
+        sound.Volume = 0.5f;
+        game.StartHub();
+        Assert.Equal((musicOn, soundOn), ((int)music.Volume, (int)sound.Volume));
+    }
+
     [Fact]
     public void TheHubHidesEveryPopupAddsTheRatePromptAndShowsLoadingOnlyWhileTheMapBuilds()
     {
         using var game = new HubFixture();
-        game.Host.World.Resources.AddTemplate(new Template("Prefabs/Rate", w => new GameObject("Rate", w)));
+        game.Host.World.Resources.AddTemplate(new Template("Prefabs/Rate", w =>
+        {
+            var made = new GameObject("Rate", w);
+            made.AddComponent<RectTransform>().AnchoredPosition = new Vector2(10, 20);
+            made.Transform.LocalPosition = new Vector3(10, 20, 5);
+            made.Transform.LocalScale = new Vector3(2, 2, 2);
+            return made;
+        }));
         var layer = new GameObject("CanvasGlobal");
         var loading = new GameObject("LoadingLevels");
         loading.Transform.SetParent(layer.Transform);
@@ -147,6 +175,8 @@ public sealed class HubStartTests
         Assert.NotNull(hub.rate);
         Assert.Same(layer.Transform, hub.rate!.Transform.Parent);
         Assert.False(hub.rate.ActiveSelf);
+        Assert.Equal(new Vector3(10, 20, 0), hub.rate.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, hub.rate.Transform.LocalScale);
         Assert.True(hub.isFirstTimeLoadingLevels);
 
         hub.isLoadingLevels = true;

@@ -32,8 +32,10 @@ public sealed class LifeTimerTests
         game.Host.StepSeconds(0.4f);
         Assert.Equal("   Full", game.Label!.Text);
 
+        game.Label.Enabled = false;
         hub.SpendLife(1);
         game.Host.Step();
+        Assert.True(game.Label.Enabled);
         Assert.Equal(4, InitScript.Lifes);
         Assert.Equal("30:00", game.Label.Text);
         Assert.Equal("30:00", InitScript.timeForReps);

@@ -40,6 +40,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Every exception game code threw (and the world caught) since the host was made.</summary>
     public IReadOnlyList<Exception> Exceptions => exceptions;
 
+    /// <summary>What the last frame drew, or null when the world has no render system.</summary>
+    public DrawList? LastDrawList => RenderSystem.Of(World)?.DrawList;
+
     /// <summary>Loads a scene at once, before the next frame.</summary>
     public void Boot(string scene) => World.Scenes.LoadSceneNow(scene);
 

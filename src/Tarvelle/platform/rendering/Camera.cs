@@ -48,6 +48,9 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in increasing depth; a later one draws over an earlier one.</summary>
     public float Depth { get; set; }
 
+    /// <summary>Whether the camera fills the screen with its background before drawing.</summary>
+    public CameraClearMode ClearMode { get; set; } = CameraClearMode.SolidColor;
+
     /// <summary>The screen size this camera maps onto, in pixels.</summary>
     public Vector2 ScreenSize => World.ScreenSize;
 
@@ -59,6 +62,23 @@ public sealed class Camera : Component
 
     /// <summary>World units per screen pixel.</summary>
     public float UnitsPerPixel => ScreenSize.Y <= 0 ? 0f : OrthographicSize * 2f / ScreenSize.Y;
+
+    /// <summary>The map from world points to screen pixels (y down), as one matrix for drawing.</summary>
+    public Matrix3x2 WorldToScreenMatrix
+    {
+        get
+        {
+            var upp = UnitsPerPixel;
+            if (upp <= 0f)
+            {
+                return new Matrix3x2(0, 0, 0, 0, 0, 0);
+            }
+
+            var centre = Transform.Position;
+            var k = 1f / upp;
+            return new Matrix3x2(k, 0, 0, -k, -centre.X * k + ScreenSize.X / 2f, centre.Y * k + ScreenSize.Y / 2f);
+        }
+    }
 
     /// <summary>Converts a screen point (pixels, y down) to the world plane at the camera's z.</summary>
     public Vector3 ScreenToWorldPoint(Vector2 screen)

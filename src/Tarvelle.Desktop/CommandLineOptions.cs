@@ -1,0 +1,29 @@
+namespace Tarvelle.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record CommandLineOptions
+{
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Run without a window, as fast as possible.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Seed of the world's random source; null picks one from the clock (and logs it).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Folder of the player store and the logs; null uses the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The scene to start in; null starts on the logo.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Exit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Exit after this many seconds (real seconds in a window, 60 frames a second headless).</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Write a PNG of the last frame here before exiting.</summary>
+    public string? Screenshot { get; init; }
+}

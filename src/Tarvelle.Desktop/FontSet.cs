@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Desktop;
+
+/// <summary>
+/// The window's fonts: a sans-serif face found on the system (DejaVu Sans or a close relative), in a
+/// regular and a bold weight, each rasterised at a few sizes so large titles and small print both stay
+/// sharp; Raylib's built-in font when none is found. It also measures text for the interface layout.
+/// </summary>
+internal sealed class FontSet : ITextMetrics, IDisposable
+{
+    private static readonly int[] AtlasSizes = { 36, 72, 144 };
+
+    private static readonly string[] RegularFiles =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+        "/usr/local/share/fonts/DejaVuSans.ttf",
+        "/Library/Fonts/DejaVuSans.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        @"C:\Windows\Fonts\segoeui.ttf",
+        @"C:\Windows\Fonts\arial.ttf",
+    };
+
+    private static readonly string[] BoldFiles =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+        "/usr/local/share/fonts/DejaVuSans-Bold.ttf",
+        "/Library/Fonts/DejaVuSans-Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        @"C:\Windows\Fonts\segoeuib.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+    };
+
+    private readonly Font[] regular;
+    private readonly Font[] bold;
+    private bool owned;
+
+    private FontSet(Font[] regular, Font[] bold, bool owned, string description)
+    {
+        this.regular = regular;
+        this.bold = bold;
+        this.owned = owned;
+        Description = description;
+    }
+
+    /// <summary>Which files were loaded, for the log.</summary>
+    public string Description { get; }
+
+    /// <summary>Loads the fonts; needs an open window.</summary>
+    public static FontSet Load()
+    {
+        var regularFile = Find(RegularFiles, "DejaVu Sans");
+        if (regularFile == null)
+        {
+            var builtIn = Raylib.GetFontDefault();
+            var single = AtlasSizes.Select(_ => builtIn).ToArray();
+            return new FontSet(single, single, false, "Raylib's built-in font (no TTF found; install fonts-dejavu-core)");
+        }
+
+        var boldFile = Find(BoldFiles, "DejaVu Sans:bold") ?? regularFile;
+        var codepoints = Codepoints();
+        return new FontSet(LoadSizes(regularFile, codepoints), LoadSizes(boldFile, codepoints), true, regularFile + ", " + boldFile);
+    }
+
+    /// <summary>The font to draw at a pixel size: the smallest atlas not much smaller than the size.</summary>
+    public Font Pick(bool isBold, float pixelSize)
+    {
+        var set = isBold ? bold : regular;
+        for (var i = 0; i < AtlasSizes.Length; i++)
+        {
+            if (pixelSize <= AtlasSizes[i] * 1.1f)
+            {
+                return set[i];
+            }
+        }
+
+        return set[^1];
+    }
+
+    /// <inheritdoc />
+    public float Measure(string text, float fontSize, bool isBold) =>
+        text.Length == 0 || fontSize <= 0f ? 0f : Raylib.MeasureTextEx(Pick(isBold, fontSize), text, fontSize, 0f).X;
+
+    /// <inheritdoc />
+    public float LineHeight(float fontSize) => fontSize * 1.15f;
+
+    public void Dispose()
+    {
+        if (!owned)
+        {
+            return;
+        }
+
+        owned = false;
+        foreach (var font in regular.Concat(bold).DistinctBy(static f => f.Texture.Id))
+        {
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    private static Font[] LoadSizes(string file, int[] codepoints)
+    {
+        var fonts = new Font[AtlasSizes.Length];
+        for (var i = 0; i < AtlasSizes.Length; i++)
+        {
+            var font = Raylib.LoadFontEx(file, AtlasSizes[i], codepoints, codepoints.Length);
+            // No mipmaps: each size is drawn at most about twice smaller than its atlas, where plain
+            // filtering stays crisp, and building them is slow on software GL.
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts[i] = font;
+        }
+
+        return fonts;
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 384; c++)
+        {
+            list.Add(c);
+        }
+
+        // Punctuation and symbols the interface and the translations use.
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665, 0x2713 });
+        return list.ToArray();
+    }
+
+    private static string? Find(string[] candidates, string pattern)
+    {
+        foreach (var path in candidates)
+        {
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        return AskFontConfig(pattern);
+    }
+
+    private static string? AskFontConfig(string pattern)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add(pattern);
+            using var process = Process.Start(info);
+            if (process == null)
+            {
+                return null;
+            }
+
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(2000);
+            return output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(output) ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Desktop;
+
+/// <summary>
+/// The mouse as the game's pointer and the keys it reads, taken from the window once a frame. The
+/// pointer is given in the game's viewport (the letterboxed screen). A click so quick that press and
+/// release fall in one frame still reaches the game: held this frame, released the next.
+/// </summary>
+internal sealed class RaylibInput : IInputBackend
+{
+    private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
+    {
+        (KeyboardKey.Escape, Key.Back),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.L, Key.L),
+        (KeyboardKey.U, Key.U),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.F11, Key.F11),
+    };
+
+    /// <summary>The viewport the pointer is mapped into; set each frame by the window.</summary>
+    public Letterbox Viewport { get; set; }
+
+    /// <inheritdoc />
+    public InputSnapshot Poll()
+    {
+        var keys = new HashSet<Key>();
+        foreach (var (raylibKey, gameKey) in KeyMap)
+        {
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                keys.Add(gameKey);
+            }
+        }
+
+        var position = Viewport.WindowToViewport(Raylib.GetMousePosition());
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        return new InputSnapshot(position, held, keys, Raylib.GetMouseWheelMove());
+    }
+}

@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Desktop;
+
+/// <summary>
+/// Runs the game in a window: portrait, resizable, letterboxed to the game's shape, 60 frames a
+/// second. The world draws into an off-screen target of the viewport's size, which is then shown
+/// centred between bars; the screenshot is that target.
+/// </summary>
+internal static class WindowGame
+{
+    private static readonly Raylib_cs.Color Bars = new(24, 10, 22, 255);
+
+    /// <summary>Opens the window and runs until closed, quit or the run is over; gives the exit code.</summary>
+    public static int Run(World world, string firstScene, GameRun run)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(600, 960, "Tarvelle");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Tarvelle: the window could not be opened. " + DisplayCheck.Advice["Tarvelle: ".Length..]);
+            return 1;
+        }
+
+        // Escape is the game's back key; only the window's close button (or the game) quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(200, 320);
+        Rlgl.DisableBackfaceCulling();
+
+        var fonts = FontSet.Load();
+        GameLog.Write("Tarvelle: fonts " + fonts.Description);
+        world.SetService<ITextMetrics>(fonts);
+        // Audio: the sound backend (src/Tarvelle.Desktop/Audio) is created and registered here.
+        var textures = new TextureCache();
+        textures.Preload(SpriteLibrary.Of(world).Sprites);
+        var renderer = new DrawListRenderer(textures, fonts);
+        var input = new RaylibInput();
+        world.InputBackend = input;
+        world.Scenes.LoadSceneNow(firstScene);
+
+        var target = default(RenderTexture2D);
+        long frames = 0;
+        double seconds = 0;
+        var firstFrame = true;
+        var exitCode = 0;
+        try
+        {
+            while (!run.IsOver(frames, seconds))
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    world.Quit();
+                    break;
+                }
+
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+
+                var viewport = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                target = EnsureTarget(target, viewport.Size);
+                input.Viewport = viewport;
+                world.ScreenSize = viewport.Size;
+
+                var delta = Raylib.GetFrameTime();
+                world.Frame(delta);
+                frames++;
+                seconds += delta;
+                DrawFrame(world, renderer, target, viewport);
+                if (firstFrame)
+                {
+                    firstFrame = false;
+                    var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    GameLog.Write("Tarvelle: first frame shown " + (int)startup.TotalMilliseconds + " ms after start");
+                }
+
+                if (world.QuitRequested)
+                {
+                    break;
+                }
+            }
+
+            // Ending the run is quitting the game: components hear it and the player store is flushed.
+            world.Quit();
+            if (run.Screenshot != null && (target.Id == 0 || !Screenshot.Save(target, run.Screenshot)))
+            {
+                exitCode = 1;
+            }
+        }
+        finally
+        {
+            if (target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+
+            textures.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return exitCode;
+    }
+
+    private static void DrawFrame(World world, DrawListRenderer renderer, RenderTexture2D target, Letterbox viewport)
+    {
+        Raylib.BeginTextureMode(target);
+        // Colour blends as usual, but alpha adds up towards opaque so the target stays opaque.
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var list = RenderSystem.Of(world)?.DrawList;
+        if (list != null)
+        {
+            renderer.Draw(list);
+        }
+
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Bars);
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var dest = new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.Size.X, viewport.Size.Y);
+        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private static RenderTexture2D EnsureTarget(RenderTexture2D target, Vector2 size)
+    {
+        var w = (int)size.X;
+        var h = (int)size.Y;
+        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h)
+        {
+            return target;
+        }
+
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        var fresh = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(fresh.Texture, TextureFilter.Bilinear);
+        return fresh;
+    }
+}

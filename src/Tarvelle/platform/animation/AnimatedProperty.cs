@@ -1,0 +1,22 @@
+namespace Tarvelle.Platform;
+
+/// <summary>The channels a clip can drive: local position, scale and rotation, and the tint of the
+/// object's coloured parts.</summary>
+public enum AnimatedProperty
+{
+    PositionX,
+    PositionY,
+    PositionZ,
+    ScaleX,
+    ScaleY,
+    ScaleZ,
+
+    /// <summary>Local rotation about z in degrees.</summary>
+    Rotation,
+    ColorR,
+    ColorG,
+    ColorB,
+
+    /// <summary>The alpha of every coloured part of the object.</summary>
+    Alpha,
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Tarvelle.Platform;
+
+/// <summary>
+/// Lays out a canvas's tree: each active element's rectangle and map to the screen, parents before
+/// children and siblings in order, which is also the drawing order (later draws on top).
+/// </summary>
+internal static class CanvasLayout
+{
+    /// <summary>Lays out the canvas's tree into <paramref name="nodes"/>, the canvas itself first.</summary>
+    public static void Build(Canvas canvas, Matrix3x2 canvasToScreen, List<UiNode> nodes)
+    {
+        nodes.Clear();
+        var size = canvas.Size;
+        var rect = new Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
+        var root = Group(canvas.GameObject, new UiNode(canvas.GameObject, rect, canvasToScreen, 1f, true, true));
+        Record(canvas.GameObject, root);
+        nodes.Add(root);
+        Visit(root, nodes);
+    }
+
+    private static void Visit(UiNode parent, List<UiNode> nodes)
+    {
+        foreach (var childTransform in parent.Object.Transform.Children)
+        {
+            var child = childTransform.GameObject;
+            if (!child.ActiveSelf || child.IsDestroyed)
+            {
+                continue;
+            }
+
+            var node = Group(child, Place(child, parent));
+            Record(child, node);
+            nodes.Add(node);
+            Visit(node, nodes);
+        }
+    }
+
+    private static UiNode Place(GameObject child, UiNode parent)
+    {
+        var rt = child.GetComponent<RectTransform>();
+        var anchorMin = rt?.AnchorMin ?? Vector2.Zero;
+        var anchorMax = rt?.AnchorMax ?? Vector2.One;
+        var pivot = rt?.Pivot ?? new Vector2(0.5f);
+        var parentRect = parent.LocalRect;
+        var size = rt?.SizeIn(parentRect.Size) ?? parentRect.Size;
+        var anchorLow = parentRect.Min + parentRect.Size * anchorMin;
+        var anchorHigh = parentRect.Min + parentRect.Size * anchorMax;
+        var reference = Vector2.Lerp(anchorLow, anchorHigh, pivot);
+        var t = child.Transform;
+        var origin = reference + new Vector2(t.LocalPosition.X, t.LocalPosition.Y);
+        var local = Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y)
+            * Matrix3x2.CreateRotation(t.LocalRotation * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(origin);
+        var rect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        return new UiNode(child, rect, local * parent.LocalToScreen, parent.Alpha, parent.BlocksRaycasts, parent.Interactable);
+    }
+
+    private static UiNode Group(GameObject o, UiNode node)
+    {
+        var group = o.GetComponent<CanvasGroup>();
+        if (group == null || !group.Enabled)
+        {
+            return node;
+        }
+
+        return node with
+        {
+            Alpha = node.Alpha * Math.Clamp(group.Alpha, 0f, 1f),
+            BlocksRaycasts = node.BlocksRaycasts && group.BlocksRaycasts,
+            Interactable = node.Interactable && group.Interactable,
+        };
+    }
+
+    private static void Record(GameObject o, UiNode node)
+    {
+        var rt = o.GetComponent<RectTransform>();
+        if (rt != null)
+        {
+            rt.Rect = node.LocalRect;
+            rt.LocalToScreen = node.LocalToScreen;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Tarvelle.Platform;
+
+/// <summary>Adds a canvas's pictures and texts to the draw list, in its layout order.</summary>
+internal static class CanvasPainter
+{
+    [ThreadStatic]
+    private static List<UiNode>? buffer;
+
+    public static void Paint(Canvas canvas, Matrix3x2 canvasToScreen, DrawList list, ITextMetrics metrics)
+    {
+        var nodes = buffer ??= new List<UiNode>();
+        CanvasLayout.Build(canvas, canvasToScreen, nodes);
+        foreach (var node in nodes)
+        {
+            if (node.Alpha <= 0f)
+            {
+                continue;
+            }
+
+            foreach (var c in node.Object.Components)
+            {
+                if (c is Graphic g && g.Enabled && !g.IsDestroyed)
+                {
+                    try
+                    {
+                        g.Populate(node, list, metrics);
+                    }
+                    catch (Exception e)
+                    {
+                        World.ReportException(g.GetType().Name + " on " + node.Object.Name, e);
+                    }
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Tarvelle.Platform;
+
+/// <summary>
+/// Finds the interface elements under a screen point, topmost first: screen canvases from the last
+/// drawn, then world canvases seen by the main camera. Only elements with a graphic that is a raycast
+/// target count, and groups that let the pointer through hide their subtree.
+/// </summary>
+public static class UiRaycaster
+{
+    /// <summary>The objects under the point that catch the pointer, topmost first.</summary>
+    public static List<GameObject> RaycastAll(World world, Vector2 screen)
+    {
+        var hits = new List<GameObject>();
+        var nodes = new List<UiNode>();
+        var overlays = Canvas.OverlayCanvases(world, new List<Canvas>());
+        for (var i = overlays.Count - 1; i >= 0; i--)
+        {
+            CanvasLayout.Build(overlays[i], overlays[i].CanvasToScreenMatrix(null), nodes);
+            Collect(nodes, screen, hits);
+        }
+
+        var camera = Camera.Main;
+        var render = RenderSystem.Of(world);
+        if (camera == null || render == null)
+        {
+            return hits;
+        }
+
+        var contributors = render.SortedContributors(world);
+        for (var i = contributors.Count - 1; i >= 0; i--)
+        {
+            if (contributors[i] is Canvas { RenderMode: CanvasRenderMode.WorldSpace, IsRoot: true } canvas)
+            {
+                CanvasLayout.Build(canvas, canvas.CanvasToScreenMatrix(camera), nodes);
+                Collect(nodes, screen, hits);
+            }
+        }
+
+        return hits;
+    }
+
+    private static void Collect(List<UiNode> nodes, Vector2 screen, List<GameObject> hits)
+    {
+        for (var i = nodes.Count - 1; i >= 0; i--)
+        {
+            var node = nodes[i];
+            if (node.BlocksRaycasts && CatchesPointer(node.Object) && Contains(node, screen))
+            {
+                hits.Add(node.Object);
+            }
+        }
+    }
+
+    private static bool CatchesPointer(GameObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c is Graphic { RaycastTarget: true, Enabled: true, IsDestroyed: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Contains(in UiNode node, Vector2 screen) =>
+        Matrix3x2.Invert(node.LocalToScreen, out var inverse) && node.LocalRect.Contains(Vector2.Transform(screen, inverse));
+}
