@@ -25,7 +25,10 @@ public static class GameSetup
         world.AddSystem(new WebRequests());
         RenderingSetup.Install(world);
         MotionSystems.Install(world);
+        ParticleSprites.Register(SpriteLibrary.Of(world));
         world.SetService(SoundSynth.CreateBank());
+        // Silent until a window replaces it with a real sound device.
+        world.SetService<IAudioBackend>(new SilentAudioBackend());
         LogoScene.Register(world);
     }
 
