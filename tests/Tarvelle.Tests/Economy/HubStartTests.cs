@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvelle.Audio;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
+using Tarvelle.Scenes;
 
 namespace Tarvelle.Tests.Economy;
 
@@ -113,6 +114,28 @@ public sealed class HubStartTests
         Assert.Equal(("pic", "png", 4, 12), (hub.facebookPicProfile, hub.facebookTextureFormat, hub.facebookInvite, InitScript.openLevel));
         Assert.True(game.Host.Logged("DateOfExit: " + exit));
         Assert.True(game.Host.Logged("DateOfExitForOtherShare: share date"));
+    }
+
+    [Fact]
+    public void AGameSetUpAfterAnotherForgetsWhatTheLastOneLeftInTheSharedValues()
+    {
+        using (var earlier = new HubFixture())
+        {
+            earlier.StartHub().SpendLife(2);
+            InitScript.DateOfExit = "earlier";
+        }
+
+        InitScript.Lifes = 3;
+        using var data = new Services.TempFolder();
+        var world = GameSetup.CreateWorld(new GameOptions { Headless = true, DataFolder = data.Path }, HubFixture.Start);
+        Assert.Null(InitScript.Instance);
+        Assert.Equal((0, ""), (InitScript.Lifes, InitScript.DateOfExit));
+
+        new GameObject("InitScript", world).AddComponent<InitScript>();
+        world.Frame(1f / 60f);
+        world.Quit();
+        GameLog.CloseFile();
+        Assert.Equal(5, new PlayerStore(Path.Combine(data.Path, PlayerStore.FileName)).GetInt("Lifes"));
     }
 
     [Fact]
