@@ -13,7 +13,7 @@ public sealed partial class World
     private long nextObjectId;
 
     /// <summary>Every object not yet destroyed, in creation order (inactive ones included).</summary>
-    public IReadOnlyList<GameObject> Objects => objects;
+    public ListView<GameObject> Objects => new(objects);
 
     /// <summary>Finds an active object by name; the earliest made wins.</summary>
     public GameObject? Find(string name)
@@ -80,9 +80,18 @@ public sealed partial class World
         var list = new List<T>();
         foreach (var o in objects)
         {
-            if (!o.IsDestroyed && (includeInactive || o.ActiveInHierarchy))
+            if (o.IsDestroyed || !(includeInactive || o.ActiveInHierarchy))
             {
-                list.AddRange(o.GetComponents<T>());
+                continue;
+            }
+
+            // Walk the components in place: this runs every frame for cameras and canvases.
+            foreach (var c in o.Components)
+            {
+                if (c is T t && !c.IsDestroyed)
+                {
+                    list.Add(t);
+                }
             }
         }
 
