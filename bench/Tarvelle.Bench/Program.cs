@@ -10,6 +10,17 @@ public static class Program
             return SynthBench.Run(args[1..]);
         }
 
-        return 0;
+        if (args.Length > 0 && args[0] == "frame")
+        {
+            return FrameBench.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            return StartupBench.Run(args[1..]);
+        }
+
+        Console.WriteLine("usage: Tarvelle.Bench frame [frames] | startup [runs] | synth [runs] [wav-folder]");
+        return args.Length == 0 ? 0 : 2;
     }
 }

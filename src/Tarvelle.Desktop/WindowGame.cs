@@ -35,7 +35,8 @@ internal static class WindowGame
         var fonts = FontSet.Load();
         GameLog.Write("Tarvelle: fonts " + fonts.Description);
         world.SetService<ITextMetrics>(fonts);
-        // Audio: the sound backend (src/Tarvelle.Desktop/Audio) is created and registered here.
+        using var audio = new Audio.RaylibAudioBackend(SoundBank.Of(world) ?? new SoundBank());
+        world.SetService<IAudioBackend>(audio);
         var textures = new TextureCache();
         textures.Preload(SpriteLibrary.Of(world).Sprites);
         var renderer = new DrawListRenderer(textures, fonts);

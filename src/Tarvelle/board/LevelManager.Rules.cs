@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 using Tarvelle.Social;
@@ -65,11 +64,7 @@ public sealed partial class LevelManager
     /// <summary>After a win: gives the life back, cashes the moves left in as striped pieces, waits for the board to calm, stores the best results and opens the result.</summary>
     public IEnumerator PreWinAnimationsCor()
     {
-        var hub = InitScript.Instance;
-        if (hub != null && !hub.losingLifeEveryGame)
-        {
-            hub.AddLife(1);
-        }
+        InitScript.Instance?.GiveBackLifeForWonLevel();
 
         ShowUnder("Canvas", "CompleteLabel", true);
         yield return Wait.Seconds(1f);
@@ -97,11 +92,10 @@ public sealed partial class LevelManager
     }
 
     /// <summary>Store key of a level's stars.</summary>
-    public static string StarsKey(int levelNumber) =>
-        string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", levelNumber);
+    public static string StarsKey(int levelNumber) => PlayerStoreKeys.LevelStars(levelNumber);
 
     /// <summary>Store key of a level's best score.</summary>
-    public static string ScoreKey(int levelNumber) => "Score" + levelNumber.ToString(CultureInfo.InvariantCulture);
+    public static string ScoreKey(int levelNumber) => PlayerStoreKeys.Score(levelNumber);
 
     /// <summary>Called when a clear effect of the pool has been used: puts it away a second later.</summary>
     public IEnumerator HideDelayed(GameObject effect)

@@ -8,10 +8,10 @@ namespace Tarvelle.Board;
 public sealed partial class LevelManager
 {
     /// <summary>Store key of the level chosen on the map.</summary>
-    public const string OpenLevelKey = "OpenLevel";
+    public const string OpenLevelKey = PlayerStoreKeys.OpenLevel;
 
     /// <summary>Store key of the development aid that starts the chosen level as soon as the map is entered.</summary>
-    public const string OpenLevelTestKey = "OpenLevelTest";
+    public const string OpenLevelTestKey = PlayerStoreKeys.OpenLevelTest;
 
     /// <summary>The current state; read and written through <see cref="gameStatus"/>.</summary>
     public GameState GameStatus;
@@ -94,7 +94,7 @@ public sealed partial class LevelManager
 
         var hub = InitScript.Instance;
         if (hub != null && passLevelCounter >= 1 && hub.ShowRateEvery >= 1 && passLevelCounter % hub.ShowRateEvery == 0
-            && store.GetInt("Rated") == 0)
+            && store.GetInt(PlayerStoreKeys.Rated) == 0)
         {
             hub.ShowRate();
         }

@@ -1,102 +1,243 @@
-using Tarvelle.Board;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Economy;
 
 /// <summary>
-/// The hub: the player-wide values (lives, the chosen level) and the services the level controller
-/// calls at its state changes. It loads the chosen level and the lives when it is created.
+/// The hub of the game scene: the wallet and the player-wide values, shared as static fields so any
+/// part of the game reads them without a reference, loaded from the player store when the hub is
+/// created and saved when the app pauses, quits or the hub goes inactive. Its duties are split by
+/// subject over the InitScript.*.cs files.
 /// </summary>
-public sealed class InitScript : Component
+public sealed partial class InitScript : Component
 {
-    /// <summary>The live hub; null until one is created.</summary>
+    /// <summary>The live hub; null until the hub is created.</summary>
     public static InitScript? Instance;
 
-    /// <summary>The level chosen on the map; 1 when none was chosen yet.</summary>
+    /// <summary>The level last chosen on the map ("OpenLevel"); 1 once the hub was created.</summary>
     public static int openLevel;
 
-    /// <summary>The player's lives.</summary>
+    /// <summary>The lives the player holds (0..<see cref="CapOfLife"/> after every wallet operation).</summary>
     public static int Lifes;
 
-    /// <summary>The player's gems.</summary>
+    /// <summary>The gem balance.</summary>
     public static int Gems;
 
-    /// <summary>Most lives the player can hold.</summary>
+    /// <summary>Seconds left on the share-reward cool-down.</summary>
+    public static float RestTimerForOtherShare;
+
+    /// <summary>Exit date of the share-reward cool-down, as stored.</summary>
+    public static string DateOfExitForOtherShare = "";
+
+    /// <summary>The player's social-network picture address.</summary>
+    public static string FacebookPicProfile = "";
+
+    /// <summary>The format of that picture.</summary>
+    public static string FacebookTextureFormat = "";
+
+    /// <summary>Social-network invitations sent.</summary>
+    public static int FacebookInvite;
+
+    /// <summary>Gems of the pack whose purchase is under way; 0 when none.</summary>
+    public static int waitedPurchaseGems;
+
+    /// <summary>The last text the life timer showed.</summary>
+    public static string timeForReps = "";
+
+    /// <summary>Sound effects on; set by the settings toggle.</summary>
+    public static bool sound;
+
+    /// <summary>Music on; set by the settings toggle.</summary>
+    public static bool music;
+
+    /// <summary>True while the quit question is open.</summary>
+    public static bool m_ProcessQuitStarted;
+
+    /// <summary>True when the open quit question is the one for a player with lives.</summary>
+    public static bool m_ProcessQuitStartedWithLifes;
+
+    /// <summary>The share reward's stock; always 1, below <see cref="CapOfLifeForOtherShare"/> while cooling down.</summary>
+    public static int LifesForOtherShare = 1;
+
+    /// <summary>Most lives; also the lives of a first launch.</summary>
     public int CapOfLife = 5;
+
+    /// <summary>Hours part of the time one life takes to come back.</summary>
+    public float TotalTimeForRestLifeHours;
+
+    /// <summary>Minutes part of the time one life takes to come back.</summary>
+    public float TotalTimeForRestLifeMin = 30f;
+
+    /// <summary>Seconds part of the time one life takes to come back.</summary>
+    public float TotalTimeForRestLifeSec;
+
+    /// <summary>1 while the share reward is available, 2 while it cools down.</summary>
+    public int CapOfLifeForOtherShare = 1;
+
+    /// <summary>Hours part of the share cool-down; above 0 its label shows hours.</summary>
+    public float TotalTimeForOtherShareHours;
+
+    /// <summary>Minutes part of the share cool-down.</summary>
+    public float TotalTimeForOtherShareMin = 15f;
+
+    /// <summary>Seconds part of the share cool-down.</summary>
+    public float TotalTimeForOtherShareSec = 60f;
+
+    /// <summary>Gems of a first launch.</summary>
+    public int FirstGems = 5;
+
+    /// <summary>Gems paid by a rewarded video.</summary>
+    public int rewardedGems = 3;
+
+    /// <summary>Gems paid per social-network share.</summary>
+    public int rewardedGemsFacebookInvite = 3;
 
     /// <summary>When false, a won level gives back the life spent to start it.</summary>
     public bool losingLifeEveryGame;
 
-    /// <summary>Rate prompt every this many level starts; 0 never.</summary>
+    /// <summary>The rate prompt opens every this many level starts; 0 never.</summary>
     public int ShowRateEvery;
 
-    /// <summary>The rate prompt under the popup layer, when the scene has one.</summary>
+    /// <summary>The store page the rate button opens; configuration of the build.</summary>
+    public string RateURL = "https://tarvelle.example/store";
+
+    /// <summary>Last level of the first window of map nodes.</summary>
+    public int levelTo = 81;
+
+    /// <summary>First background page of the map's first window.</summary>
+    public int bgFrom = 1;
+
+    /// <summary>Last background page of the map's first window.</summary>
+    public int bgTo = 5;
+
+    /// <summary>True while the map-building routine runs; the loading indicator shows exactly then.</summary>
+    public bool isLoadingLevels;
+
+    /// <summary>True until the map-building routine has been started once.</summary>
+    public bool isFirstTimeLoadingLevels = true;
+
+    /// <summary>The rate prompt under the popup layer; null when its template is missing.</summary>
     public GameObject? rate;
 
-    /// <summary>Forgets the values a previous game left behind; the host calls it before a new game.</summary>
+    // The welcome news is shown once per hub.
+    private bool _jaExibiu;
+
+    /// <summary>The lives, read and written without touching the store.</summary>
+    public int lifes
+    {
+        get => Lifes;
+        set => Lifes = value;
+    }
+
+    /// <summary>The share reward's stock, read and written without touching the store.</summary>
+    public int lifesForOtherShare
+    {
+        get => LifesForOtherShare;
+        set => LifesForOtherShare = value;
+    }
+
+    /// <summary>The picture address, read and written without touching the store.</summary>
+    public string facebookPicProfile
+    {
+        get => FacebookPicProfile;
+        set => FacebookPicProfile = value ?? "";
+    }
+
+    /// <summary>The picture format, read and written without touching the store.</summary>
+    public string facebookTextureFormat
+    {
+        get => FacebookTextureFormat;
+        set => FacebookTextureFormat = value ?? "";
+    }
+
+    /// <summary>The invitations sent, read and written without touching the store.</summary>
+    public int facebookInvite
+    {
+        get => FacebookInvite;
+        set => FacebookInvite = value;
+    }
+
+    /// <summary>Whether the quit question is open; read and written by the quit popup.</summary>
+    public bool ProcessQuitStarted
+    {
+        get => m_ProcessQuitStarted;
+        set => m_ProcessQuitStarted = value;
+    }
+
+    /// <summary>Whether the open quit question is the one for a player with lives.</summary>
+    public bool ProcessQuitStartedWithLifes
+    {
+        get => m_ProcessQuitStartedWithLifes;
+        set => m_ProcessQuitStartedWithLifes = value;
+    }
+
+    /// <summary>Forgets every shared value a previous game left behind; called when a world is set up for a new game.</summary>
     public static void ResetStatics()
     {
         Instance = null;
         openLevel = 0;
         Lifes = 0;
         Gems = 0;
+        restLifeSeconds = 0;
+        DateOfExit = "";
+        RestTimerForOtherShare = 0;
+        DateOfExitForOtherShare = "";
+        FacebookPicProfile = "";
+        FacebookTextureFormat = "";
+        FacebookInvite = 0;
+        waitedPurchaseGems = 0;
+        timeForReps = "";
+        sound = false;
+        music = false;
+        m_ProcessQuitStarted = false;
+        m_ProcessQuitStartedWithLifes = false;
+        LifesForOtherShare = 1;
     }
 
-    /// <summary>Called on every change of the level state, with the new state: the interstitial schedule's hook. No interstitial is scheduled in this build, so nothing is shown.</summary>
-    public void CheckAdsEvents(GameState state)
-    {
-    }
-
-    /// <summary>Called when a level is won: adds lives up to the cap, then writes and flushes them.</summary>
-    public void AddLife(int count)
-    {
-        Lifes = Math.Min(Lifes + count, CapOfLife);
-        var store = PlayerStore.Instance;
-        store.SetInt("Lifes", Lifes);
-        store.Save();
-    }
-
-    /// <summary>Called on return to the map every few levels: shows the rate prompt when the scene has one.</summary>
+    /// <summary>Opens the rate prompt; called by the level controller every few level starts and by the rate button.</summary>
     public void ShowRate()
     {
-        if (rate == null)
+        if (rate == null || rate.IsDestroyed)
         {
-            GameLog.Write("InitScript.ShowRate: the scene has no rate prompt");
+            GameLog.Write("InitScript.ShowRate(): there is no rate prompt to show");
             return;
         }
 
         rate.SetActive(true);
     }
 
-    /// <summary>Called when the back key is released on the map: opens the quit question unless it is already open.</summary>
-    public void CheckApplicationQuit()
-    {
-        var quit = World.Find("CanvasGlobal")?.Transform.Find("MenuQuit")?.GameObject;
-        if (quit == null)
-        {
-            GameLog.Write("InitScript.CheckApplicationQuit: the scene has no quit question");
-            return;
-        }
+    protected internal override void Awake() => Create();
 
-        if (!quit.ActiveSelf)
+    protected internal override void Start() => BeforeFirstFrame();
+
+    protected internal override void Update()
+    {
+        ShowLoadingIndicator(isLoadingLevels);
+        if (Input.GetKeyDown(Key.U))
         {
-            quit.SetActive(true);
+            SaveOneStarOnEveryLevel();
         }
     }
 
-    protected internal override void Awake()
+    protected internal override void OnEnable() => SubscribeToMap();
+
+    protected internal override void OnDisable()
     {
-        Instance = this;
-        var store = PlayerStore.Instance;
-        Lifes = store.GetInt("Lifes", CapOfLife);
-        Gems = store.GetInt("Gems");
-        openLevel = store.GetInt("OpenLevel");
-        if (openLevel == 0)
+        UnsubscribeFromMap();
+        SaveLifeState(evenZeroTimers: true);
+    }
+
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (paused)
         {
-            openLevel = 1;
-            store.SetInt("OpenLevel", 1);
-            store.Save();
+            SaveLifeState(evenZeroTimers: false);
         }
+    }
+
+    protected internal override void OnApplicationQuit()
+    {
+        GameLog.Write("InitScript.OnApplicationQuit() - saving the lives and timers");
+        SaveLifeState(evenZeroTimers: false);
     }
 
     protected internal override void OnDestroy()
@@ -106,4 +247,9 @@ public sealed class InitScript : Component
             Instance = null;
         }
     }
+
+    // The map's level-click handler is attached here once the map raises its selection event.
+    partial void SubscribeToMap();
+
+    partial void UnsubscribeFromMap();
 }

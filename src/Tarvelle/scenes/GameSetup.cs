@@ -18,6 +18,7 @@ public static class GameSetup
     {
         world.Resources.ContentFolder = options.ContentFolder;
         MyGoogleAnalytics.ResetInstance();
+        InitScript.ResetStatics();
         var app = new AppServices(world, options.DataFolder, options.Language, options.Region);
         world.SetService(app);
         app.OpenLogFile();
@@ -26,10 +27,12 @@ public static class GameSetup
         world.AddSystem(new WebRequests());
         RenderingSetup.Install(world);
         MotionSystems.Install(world);
+        ParticleSprites.Register(SpriteLibrary.Of(world));
         world.SetService(SoundSynth.CreateBank());
+        // Silent until a window replaces it with a real sound device.
+        world.SetService<IAudioBackend>(new SilentAudioBackend());
         LogoScene.Register(world);
         LevelManager.ResetStatics();
-        InitScript.ResetStatics();
         GameScene.Register(world);
         if (options.StartLevel is int level)
         {

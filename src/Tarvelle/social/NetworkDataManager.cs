@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Social;
@@ -39,7 +38,7 @@ public static class NetworkDataManager
     /// <summary>Called when a level is won: reports the stored stars of the current level.</summary>
     public static void SetStars(int level)
     {
-        var key = string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);
+        var key = Economy.PlayerStoreKeys.LevelStars(level);
         GameLog.Write("NetworkDataManager.SetStars: level " + level + " stars " + PlayerStore.Instance.GetInt(key));
     }
 }

@@ -52,7 +52,7 @@ public sealed class GameObject
     public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
 
     /// <summary>The components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     /// <summary>Activates or deactivates the object; components below it are enabled or disabled and
     /// their routines end on deactivation.</summary>

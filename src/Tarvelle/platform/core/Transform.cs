@@ -22,7 +22,7 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
 
     /// <summary>The children in the order they were attached.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
 
     /// <summary>Number of children.</summary>
     public int ChildCount => children.Count;
@@ -66,7 +66,7 @@ public sealed class Transform
             }
 
             var p = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), Parent.LocalToWorld);
-            return new Vector3(p, localPosition.Z + Parent.Position.Z);
+            return new Vector3(p, localPosition.Z + Parent.WorldZ);
         }
 
         set
@@ -79,7 +79,22 @@ public sealed class Transform
 
             Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
-            localPosition = new Vector3(p, value.Z - Parent.Position.Z);
+            localPosition = new Vector3(p, value.Z - Parent.WorldZ);
+        }
+    }
+
+    /// <summary>Depth in world space: the sum of the local depths up to the root.</summary>
+    public float WorldZ
+    {
+        get
+        {
+            var z = 0f;
+            for (var t = this; t != null; t = t.Parent)
+            {
+                z += t.localPosition.Z;
+            }
+
+            return z;
         }
     }
 
@@ -91,9 +106,19 @@ public sealed class Transform
     {
         get
         {
-            var m = Matrix3x2.CreateScale(localScale.X, localScale.Y)
-                * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+            // Scale, then rotate, then translate; written out because the renderer asks for every
+            // sprite's matrix every frame and most sprites are not rotated.
+            Matrix3x2 m;
+            if (localRotation == 0f)
+            {
+                m = new Matrix3x2(localScale.X, 0f, 0f, localScale.Y, localPosition.X, localPosition.Y);
+            }
+            else
+            {
+                var (sin, cos) = MathF.SinCos(localRotation * MathF.PI / 180f);
+                m = new Matrix3x2(localScale.X * cos, localScale.X * sin, -localScale.Y * sin, localScale.Y * cos, localPosition.X, localPosition.Y);
+            }
+
             return Parent == null ? m : m * Parent.LocalToWorld;
         }
     }
@@ -175,7 +200,7 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local)
     {
         var p = Vector2.Transform(new Vector2(local.X, local.Y), LocalToWorld);
-        return new Vector3(p, local.Z + Position.Z);
+        return new Vector3(p, local.Z + WorldZ);
     }
 
     /// <summary>Converts a world point to this transform's local plane.</summary>
@@ -183,7 +208,7 @@ public sealed class Transform
     {
         Matrix3x2.Invert(LocalToWorld, out var inverse);
         var p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
-        return new Vector3(p, world.Z - Position.Z);
+        return new Vector3(p, world.Z - WorldZ);
     }
 
     internal void DetachFromParent()

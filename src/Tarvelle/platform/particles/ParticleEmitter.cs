@@ -12,7 +12,7 @@ namespace Tarvelle.Platform;
 /// seed replays the same sparks. A play asked for in a frame emits in that frame's animation phase,
 /// after the code that made the emitter had its chance to set the start colour.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, IDrawContributor
 {
     private readonly List<Particle> particles = new();
     private float emitTime;
@@ -91,6 +91,24 @@ public sealed class ParticleEmitter : Component
 
     /// <summary>Order within the sorting layer.</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>Name of the sprite each particle is drawn with, scaled to its size and tinted by its colour.</summary>
+    public string SpriteName { get; set; } = ParticleSprites.Dot;
+
+    /// <summary>Draws the live particles; called by the renderer while it builds the frame.</summary>
+    public void Contribute(WorldDrawContext context)
+    {
+        if (particles.Count == 0 || SpriteLibrary.Of(World).Get(SpriteName) is not { } sprite)
+        {
+            return;
+        }
+
+        foreach (var p in particles)
+        {
+            var scale = new Vector2(p.Size / sprite.Size.X, p.Size / sprite.Size.Y);
+            context.AddSprite(sprite, new Vector2(p.Position.X, p.Position.Y), p.Rotation, scale, p.Color, GameObject);
+        }
+    }
 
     /// <summary>The live particles, oldest first; read-only data for the renderer.</summary>
     public IReadOnlyList<Particle> Particles => particles;

@@ -122,7 +122,7 @@ public sealed class RenderSystem : WorldSystem
             {
                 if (c is IDrawContributor contributor && c.Enabled && !c.IsDestroyed)
                 {
-                    entries.Add(new Entry(contributor, SortingLayers.IndexOf(contributor.SortingLayerName), contributor.SortingOrder, o.Transform.Position.Z, o.Id, sequence++));
+                    entries.Add(new Entry(contributor, SortingLayers.IndexOf(contributor.SortingLayerName), contributor.SortingOrder, o.Transform.WorldZ, o.Id, sequence++));
                 }
             }
         }

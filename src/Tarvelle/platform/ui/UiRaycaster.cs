@@ -21,24 +21,46 @@ public static class UiRaycaster
             Collect(nodes, screen, hits);
         }
 
-        var camera = Camera.Main;
-        var render = RenderSystem.Of(world);
-        if (camera == null || render == null)
+        var worldCanvases = WorldCanvases(world);
+        var camera = worldCanvases.Count == 0 ? null : Camera.Main;
+        if (camera == null)
         {
             return hits;
         }
 
-        var contributors = render.SortedContributors(world);
-        for (var i = contributors.Count - 1; i >= 0; i--)
+        for (var i = worldCanvases.Count - 1; i >= 0; i--)
         {
-            if (contributors[i] is Canvas { RenderMode: CanvasRenderMode.WorldSpace, IsRoot: true } canvas)
-            {
-                CanvasLayout.Build(canvas, canvas.CanvasToScreenMatrix(camera), nodes);
-                Collect(nodes, screen, hits);
-            }
+            CanvasLayout.Build(worldCanvases[i], worldCanvases[i].CanvasToScreenMatrix(camera), nodes);
+            Collect(nodes, screen, hits);
         }
 
         return hits;
+    }
+
+    // World canvases in drawing order (back first), found directly rather than by sorting every
+    // sprite of the scene, since this runs every frame.
+    private static List<Canvas> WorldCanvases(World world)
+    {
+        var list = world.FindObjectsOfType<Canvas>();
+        list.RemoveAll(static c => !(c.Enabled && c.RenderMode == CanvasRenderMode.WorldSpace && c.IsRoot));
+        list.Sort(static (a, b) =>
+        {
+            var layer = SortingLayers.IndexOf(a.SortingLayerName).CompareTo(SortingLayers.IndexOf(b.SortingLayerName));
+            if (layer != 0)
+            {
+                return layer;
+            }
+
+            if (a.SortingOrder != b.SortingOrder)
+            {
+                return a.SortingOrder.CompareTo(b.SortingOrder);
+            }
+
+            var za = a.Transform.Position.Z;
+            var zb = b.Transform.Position.Z;
+            return za != zb ? zb.CompareTo(za) : a.GameObject.Id.CompareTo(b.GameObject.Id);
+        });
+        return list;
     }
 
     private static void Collect(List<UiNode> nodes, Vector2 screen, List<GameObject> hits)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tarvelle.Analytics;
-using Tarvelle.Audio;
 using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Map;
@@ -31,8 +30,7 @@ public static class GameScene
     /// <summary>Makes the scene's objects.</summary>
     public static void Build(World world)
     {
-        new GameObject("Sound", world).AddComponent<SoundBase>();
-        new GameObject("Music", world).AddComponent<MusicBase>();
+        PersistentObjects.Ensure(world);
         var hub = new GameObject("InitScript", world);
         hub.AddComponent<InitScript>();
 

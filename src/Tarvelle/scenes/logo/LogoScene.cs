@@ -28,6 +28,7 @@ public static class LogoScene
     /// <summary>Makes the scene's objects; called when the scene loads.</summary>
     public static void Build(World world)
     {
+        PersistentObjects.Ensure(world);
         var library = SpriteLibrary.Of(world);
         LogoArt.Register(library);
 

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Tarvelle.Economy;
+
+/// <summary>
+/// The keys of the player store, letter for letter. Each note gives the entry's type and what reading
+/// it gives when absent. Wallet values (lives, gems, boosts) and settings are flushed as soon as they
+/// are written; stars and best scores wait for the next flush.
+/// </summary>
+public static class PlayerStoreKeys
+{
+    /// <summary>int, absent 0: 1 once the first-launch set-up has run.</summary>
+    public const string Lauched = "Lauched";
+
+    /// <summary>int, absent 0: the lives the player holds.</summary>
+    public const string Lifes = "Lifes";
+
+    /// <summary>float, absent 0: seconds left until the next life.</summary>
+    public const string RestLifeTimer = "RestLifeTimer";
+
+    /// <summary>string, absent "": local date and time up to which the life timer has counted.</summary>
+    public const string DateOfExit = "DateOfExit";
+
+    /// <summary>int, absent 0: the gem balance.</summary>
+    public const string Gems = "Gems";
+
+    /// <summary>int, absent 0: the level last chosen on the map; corrected to 1 at start.</summary>
+    public const string OpenLevel = "OpenLevel";
+
+    /// <summary>int, absent 0: music on (1) or off (0).</summary>
+    public const string Music = "Music";
+
+    /// <summary>int, absent 0: sound effects on (1) or off (0).</summary>
+    public const string Sound = "Sound";
+
+    /// <summary>int, absent 0: 1 once the player pressed the rate button.</summary>
+    public const string Rated = "Rated";
+
+    /// <summary>int, absent 0: a level to start at once when the map state is entered (a developer aid).</summary>
+    public const string OpenLevelTest = "OpenLevelTest";
+
+    /// <summary>float, absent 0: seconds left on the share-reward cool-down.</summary>
+    public const string RestTimerForOtherShare = "RestTimerForOtherShare";
+
+    /// <summary>string, absent "": exit date of the share-reward cool-down.</summary>
+    public const string DateOfExitForOtherShare = "DateOfExitForOtherShare";
+
+    /// <summary>string, absent "": the player's social-network picture address.</summary>
+    public const string FacebookPicProfile = "FacebookPicProfile";
+
+    /// <summary>string, absent "": the format of that picture.</summary>
+    public const string FacebookTextureFormat = "FacebookTextureFormat";
+
+    /// <summary>int, absent 0: social-network invitations sent.</summary>
+    public const string FacebookInvite = "FacebookInvite";
+
+    /// <summary>int, absent 0: 1 once a social-network login succeeded.</summary>
+    public const string Facebook_Logged = "Facebook_Logged";
+
+    /// <summary>int, absent 0: state of the social-login gem promotion.</summary>
+    public const string FacebookPromotion5000Gems = "FacebookPromotion5000Gems";
+
+    /// <summary>int, absent 0: shares counted for the share promotion.</summary>
+    public const string ShareOffer1000Gems = "2017_12_31_WhatNewsFacebookShare1000Gems";
+
+    /// <summary>int, absent 0: 1 once the share promotion was won.</summary>
+    public const string ShareOffer1000GemsEnd = "2017_12_31_WhatNewsFacebookShare1000GemsEnd";
+
+    /// <summary>string, absent "": "YES" once the privacy terms were accepted.</summary>
+    public const string PrivacyTerms = "PrivacyTerms";
+
+    /// <summary>int, absent 0: the fortune-wheel spin counter.</summary>
+    public const string FortuneWheelCounter = "FortuneWheelCounter";
+
+    /// <summary>string, absent "": the backend user id of the logged-in player.</summary>
+    public const string UserID = "UserID";
+
+    /// <summary>Format of a level's stars key: the number with at least three digits.</summary>
+    public const string LevelStarsFormat = "Level.{0:000}.StarsCount";
+
+    /// <summary>int, absent 0: stars (0..3) earned on a level; "Level.007.StarsCount", "Level.1234.StarsCount".</summary>
+    public static string LevelStars(int level) => string.Format(CultureInfo.InvariantCulture, LevelStarsFormat, level);
+
+    /// <summary>int, absent 0: best score of a level, the number without leading zeros ("Score7").</summary>
+    public static string Score(int level) => "Score" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>float, absent 0: seconds left on a named timer ("{0}_{1}" of its name and "RestTimer").</summary>
+    public static string TimerRest(string timerName) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", timerName, "RestTimer");
+
+    /// <summary>string, absent "": exit date of a named timer ("{0}_{1}" of its name and "DateOfExit").</summary>
+    public static string TimerExit(string timerName) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", timerName, "DateOfExit");
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Map;
+
+/// <summary>
+/// The level map. Its static side is the player's progress: which levels are open, recording a
+/// completed level (a replay never lowers the stars) and clearing it all, over one shared progress
+/// store. A level is open as soon as the level before it has a star; level 1 always is.
+/// </summary>
+public sealed partial class LevelsMap : Component
+{
+    private static IMapProgressManager mapProgressManager = new PlayerStoreMapProgressManager();
+
+    /// <summary>The progress store in use; the player store unless replaced.</summary>
+    public static IMapProgressManager MapProgressManager => mapProgressManager;
+
+    /// <summary>True when a level cannot be chosen yet: its predecessor has no star. Asked whenever nodes refresh and before a completion is recorded.</summary>
+    public static bool IsLevelLocked(int number) => number >= 2 && mapProgressManager.LoadLevelStarsCount(number - 1) == 0;
+
+    /// <summary>Records a completion with one star.</summary>
+    public static void CompleteLevel(int number) => CompleteLevel(number, 1);
+
+    /// <summary>Records a completion of an open level with 1 to 3 stars, keeping the higher of old and new; anything else is logged and changes nothing.</summary>
+    public static void CompleteLevel(int number, int starsCount)
+    {
+        if (IsLevelLocked(number))
+        {
+            GameLog.Write(string.Format(CultureInfo.InvariantCulture, "Can't complete locked level {0}.", number));
+            return;
+        }
+
+        if (starsCount < 1 || starsCount > 3)
+        {
+            GameLog.Write(string.Format(CultureInfo.InvariantCulture, "Can't complete level {0}. Invalid stars count {1}.", number, starsCount));
+            return;
+        }
+
+        var stored = mapProgressManager.LoadLevelStarsCount(number);
+        mapProgressManager.SaveLevelStarsCount(number, Math.Max(starsCount, stored));
+        FindMap()?.RefreshLevelNodes();
+    }
+
+    /// <summary>Clears the stars of every level node in the scene, in node order, then resets the map.</summary>
+    public static void ClearAllProgress()
+    {
+        var map = FindMap();
+        if (map == null)
+        {
+            GameLog.Write("LevelsMap.ClearAllProgress(): there is no map in the scene; nothing is cleared");
+            return;
+        }
+
+        var numbers = new List<int>();
+        map.CollectLevelNodeNumbers(numbers);
+        foreach (var number in numbers)
+        {
+            mapProgressManager.ClearLevelProgress(number);
+        }
+
+        map.ResetAfterClear();
+    }
+
+    /// <summary>Replaces the progress store for the rest of the run (a test, a backend-held progress).</summary>
+    public static void OverrideMapProgressManager(IMapProgressManager store)
+    {
+        if (store == null)
+        {
+            GameLog.Write("LevelsMap.OverrideMapProgressManager(): no progress store given; the current one stays");
+            return;
+        }
+
+        mapProgressManager = store;
+    }
+
+    private static LevelsMap? FindMap() => World.HasCurrent ? World.Current.FindObjectOfType<LevelsMap>(includeInactive: true) : null;
+
+    // The level nodes and the map's reset come with the map's nodes: each node refreshes its lock and
+    // stars, numbers are given in node order, and the reset places the character and the camera.
+    partial void RefreshLevelNodes();
+
+    partial void CollectLevelNodeNumbers(List<int> numbers);
+
+    partial void ResetAfterClear();
+}
