@@ -125,4 +125,31 @@ public sealed class LevelFlowTests
         Assert.True(board.Host.RunUntil(() => m.GameStatus == GameState.PreFailed, 400));
         Assert.Equal(0, m.Limit);
     }
+
+    [Fact]
+    public void ATouchOnAPieceStartsItsDragUnlessItIsWiredOrInputIsBlocked()
+    {
+        using var board = StartAt(5, "MODE 0\nSIZE 3/1\nLIMIT 0/30\nCOLOR LIMIT 4\nSTARS 100000/200000/300000\n10 13 10\n");
+        var m = board.Manager;
+        Assert.True(board.Host.RunUntil(() => m.GameStatus == GameState.Playing, 400));
+        var camera = m.GetComponent<Camera>()!;
+        Vector2 Screen(int col) => camera.WorldToScreenPoint(board.Cell(col, 0).Transform.Position);
+        var touches = 0;
+        LevelManager.OnStartPlay += () => touches++;
+
+        board.Host.PointerDown(Screen(0));
+        var plain = board.Cell(0, 0).item!;
+        Assert.True(plain.dragThis);
+        Assert.Equal(0f, plain.deltaPos.Length());
+        board.Host.PointerUp(Screen(0));
+        Assert.False(plain.dragThis);
+
+        board.Host.Tap(Screen(1));
+        Assert.False(board.Cell(1, 0).item!.dragThis); // a wire holds its piece
+
+        m.DragBlocked = true;
+        board.Host.PointerDown(Screen(2));
+        Assert.False(board.Cell(2, 0).item!.dragThis);
+        Assert.Equal(3, touches);
+    }
 }
