@@ -85,8 +85,11 @@ public sealed class LevelScreen
 
     private static void LimitSection(GameObject bar, SpriteLibrary lib)
     {
-        var icon = Icon(bar, "LimitIcon", new Vector2(-314f, 62f), lib.Get(TargetArt.Moves), 40f);
-        var caption = Caption(bar, "MovesCaption", "MOVES", new Vector2(-240f, 62f));
+        var icon = Icon(bar, "LimitIcon", new Vector2(-316f, 62f), lib.Get(TargetArt.Moves), 40f);
+
+        // Starts just right of the picture, so the short "TIME" stays beside it too.
+        var caption = Caption(bar, "MovesCaption", "MOVES", new Vector2(-215f, 62f));
+        caption.Alignment = TextAlignment.MiddleLeft;
         var moves = icon.GameObject.AddComponent<MovesLabel>();
         moves.sprites = [lib.Get(TargetArt.Moves), lib.Get(TargetArt.Clock)];
         moves.caption = caption;
