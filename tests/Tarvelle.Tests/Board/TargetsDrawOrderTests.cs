@@ -30,4 +30,15 @@ public sealed class TargetsDrawOrderTests
         Assert.True(bar < flying, "the icon is drawn under the top bar");
         Assert.True(flying < popup, "the icon is drawn over the popups");
     }
+
+    [Fact]
+    public void ButtonsOnTheLevelScreenStillTakeTaps()
+    {
+        using var level = new TargetsFixture(TargetsFixture.Level("MODE 0\nLIMIT 0/20\nCOLOR LIMIT 5\nSTARS 100/200/300"));
+        var clicks = 0;
+        var button = UiFactory.CreateButton(level.Manager.Level!, "Probe", new System.Numerics.Vector2(0f, -300f), new(160f, 80f), Color.White, null, () => clicks++);
+        level.Host.Step();
+        level.Host.Tap(button.GetComponent<RectTransform>()!.ScreenCenter);
+        Assert.Equal(1, clicks);
+    }
 }
