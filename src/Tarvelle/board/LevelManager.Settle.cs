@@ -7,9 +7,9 @@ namespace Tarvelle.Board;
 /// <summary>
 /// The settle loop after a move, in the plain form the swap needs until falling and refill are built
 /// in full: groups are cleared, pieces fall straight down, empty cells are refilled from above, and
-/// the pass repeats while a line is left; then the level is checked and input is released. Not built
-/// yet: the diagonal slides under overhangs, ingredients leaving the bottom row, the praise words for
-/// long cascades, and the consistency sweep of the settled board.
+/// the pass repeats while a line is left or an ingredient waits to leave the bottom row; then the
+/// level is checked and input is released. Not built yet: the diagonal slides under overhangs, the
+/// praise words for long cascades, and the consistency sweep of the settled board.
 /// </summary>
 public sealed partial class LevelManager
 {
@@ -34,6 +34,12 @@ public sealed partial class LevelManager
                 }
             }
 
+            foreach (var piece in destroyAnyway)
+            {
+                piece.DestroyItem(true, true);
+            }
+
+            destroyAnyway.Clear();
             if (lastDraggedItem != null)
             {
                 if (lastDraggedItem.nextType != ItemsTypes.NONE)
@@ -61,6 +67,7 @@ public sealed partial class LevelManager
             }
 
             yield return Wait.Seconds(0.2f);
+            CheckIngredient();
             foreach (var piece in GetPieces())
             {
                 piece.StartFalling();
@@ -75,7 +82,7 @@ public sealed partial class LevelManager
                 yield return Wait.Seconds(0.1f);
             }
 
-            if (GetMatches(FindSeparating.NONE, 3).Count == 0)
+            if (GetMatches(FindSeparating.NONE, 3).Count == 0 && destroyAnyway.Count == 0)
             {
                 break;
             }
