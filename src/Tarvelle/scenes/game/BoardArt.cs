@@ -88,8 +88,8 @@ public static class BoardArt
             lib.Add(Piece(color), 150, 150, () => PiecePicture(color), PixelsPerUnit);
         }
 
-        lib.Add(Ingredient(1), 150, 150, () => IngredientPicture(Color.FromBytes(160, 100, 50)), PixelsPerUnit);
-        lib.Add(Ingredient(2), 150, 150, () => IngredientPicture(Color.FromBytes(240, 200, 90)), PixelsPerUnit);
+        lib.Add(Ingredient(1), 150, 150, PieceArt.HazelnutPicture, PixelsPerUnit);
+        lib.Add(Ingredient(2), 150, 150, PieceArt.CherriesPicture, PixelsPerUnit);
     }
 
     private static PixelImage CellPicture(Color tint)
@@ -238,16 +238,6 @@ public static class BoardArt
         image.Fill(shape, Paint.Radial(58f, 52f, 95f, GamePalette.Lighter(tint, 0.45f), shade));
         image.Stroke(shape, 3f, GamePalette.Darker(shade, 0.3f));
         image.FillCircle(56f, 50f, 12f, Color.White.WithAlpha(0.55f));
-        return image;
-    }
-
-    private static PixelImage IngredientPicture(Color tint)
-    {
-        var image = new PixelImage(150, 150);
-        var shape = Shape.Ellipse(75f, 78f, 58f, 50f);
-        image.Shadow(shape, 6f, Color.Black.WithAlpha(0.45f), 3f, 5f);
-        image.Fill(shape, Paint.Radial(60f, 58f, 90f, Color.Lerp(tint, Color.White, 0.4f), tint));
-        image.FillRoundedRect(68f, 14f, 14f, 26f, 5f, Color.FromBytes(80, 50, 20));
         return image;
     }
 

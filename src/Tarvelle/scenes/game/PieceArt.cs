@@ -6,7 +6,7 @@ namespace Tarvelle.Scenes.Game;
 /// <summary>
 /// The special pieces' pictures, painted by code at start-up: striped pieces of both orientations and
 /// packages for every colour (each keeps its colour's gem shape, so colour-blind players can still
-/// tell them apart), the colour bomb, and the time-bonus badge.
+/// tell them apart), the colour bomb, the two ingredients and the time-bonus badge.
 /// </summary>
 public static class PieceArt
 {
@@ -85,9 +85,56 @@ public static class PieceArt
         image.FillCircle(75f, 22f, 9f, Ribbon);
 
         // The colour's own gem in the middle of the ribbon's cross.
-        var badge = BoardArt.GemShape(color, 75f, 79f, 0.36f);
+        var badge = BoardArt.GemShape(color, 75f, 79f, 0.46f);
+        image.Fill(badge.Grow(6f), Ribbon);
         image.Fill(badge.Grow(3f), GamePalette.Darker(shade, 0.3f));
         image.Fill(badge, Paint.Radial(70f, 72f, 30f, GamePalette.Lighter(tint, 0.45f), tint));
+        return image;
+    }
+
+    /// <summary>The first ingredient: a hazelnut under its rough cap.</summary>
+    internal static PixelImage HazelnutPicture()
+    {
+        var image = new PixelImage(150, 150);
+        var nut = Shape.Ellipse(75f, 86f, 50f, 52f).Union(Shape.Polygon([new Vector2(75f, 132f), new Vector2(60f, 120f), new Vector2(90f, 120f)]));
+        var shell = Color.FromBytes(176, 112, 58);
+        image.Shadow(nut, 6f, Color.Black.WithAlpha(0.45f), 3f, 5f);
+        image.Fill(nut, Paint.Radial(62f, 82f, 80f, Color.Lerp(shell, Color.White, 0.35f), Color.FromBytes(110, 62, 26)));
+        image.Stroke(nut, 3f, Color.FromBytes(70, 38, 14));
+        var cap = Shape.Ellipse(75f, 52f, 58f, 26f).Union(Shape.Rectangle(17f, 52f, 116f, 10f));
+        var capTint = Color.FromBytes(96, 70, 36);
+        image.Fill(cap, Paint.Vertical(Color.FromBytes(150, 118, 70), capTint, 26f, 62f));
+        for (var x = 30f; x <= 120f; x += 15f)
+        {
+            image.DrawLine(new Vector2(x, 34f), new Vector2(x - 6f, 60f), 2.5f, Color.FromBytes(70, 50, 24));
+        }
+
+        image.Stroke(cap, 3f, Color.FromBytes(60, 40, 16));
+        image.FillRoundedRect(69f, 10f, 12f, 22f, 5f, Color.FromBytes(80, 50, 20));
+        image.FillCircle(56f, 92f, 9f, Color.White.WithAlpha(0.35f));
+        return image;
+    }
+
+    /// <summary>The second ingredient: two cherries on one stalk with a leaf.</summary>
+    internal static PixelImage CherriesPicture()
+    {
+        var image = new PixelImage(150, 150);
+        var stalk = Color.FromBytes(70, 120, 40);
+        image.DrawLine(new Vector2(48f, 100f), new Vector2(84f, 22f), 5f, stalk);
+        image.DrawLine(new Vector2(104f, 96f), new Vector2(84f, 22f), 5f, stalk);
+        var leaf = Shape.Ellipse(104f, 26f, 22f, 10f);
+        image.Fill(leaf, Paint.Linear(new Vector2(84f, 20f), new Vector2(126f, 32f), Color.FromBytes(120, 200, 80), Color.FromBytes(40, 120, 40)));
+        image.Stroke(leaf, 2f, Color.FromBytes(30, 80, 30));
+        var berry = Color.FromBytes(150, 16, 52);
+        foreach (var (x, y) in new[] { (46f, 104f), (104f, 100f) })
+        {
+            var ball = Shape.Circle(x, y, 30f);
+            image.Shadow(ball, 5f, Color.Black.WithAlpha(0.45f), 2f, 4f);
+            image.Fill(ball, Paint.Radial(x - 10f, y - 10f, 44f, Color.FromBytes(236, 96, 130), berry));
+            image.Stroke(ball, 3f, Color.FromBytes(80, 6, 28));
+            image.FillCircle(x - 10f, y - 11f, 7f, Color.White.WithAlpha(0.6f));
+        }
+
         return image;
     }
 
