@@ -121,8 +121,9 @@ public sealed class SwapTests
     [Theory]
     [InlineData(new[] { "1 0 2", "2 0 1", "0 3 2", "1 0 3" }, 0, 2, 1, 2, ItemsTypes.HORIZONTAL_STRIPPED)] // across onto a column of four
     [InlineData(new[] { "1 0 2", "2 0 1", "0 3 2", "1 0 3" }, 1, 2, 0, 2, ItemsTypes.HORIZONTAL_STRIPPED)] // the other piece makes the four
-    [InlineData(new[] { "0 0 3 0", "1 2 0 1", "2 1 3 2" }, 2, 1, 2, 0, ItemsTypes.VERTICAL_STRIPPED)] // down onto a row of four
-    public void ALineOfFourLeavesAStripedPieceStripedAlongTheSwipe(string[] rows, int fromCol, int fromRow, int toCol, int toRow, ItemsTypes kind)
+    [InlineData(new[] { "0 0 3 0", "1 2 0 1", "2 1 3 2" }, 2, 1, 2, 0, ItemsTypes.VERTICAL_STRIPPED)] // up onto a row of four
+    [InlineData(new[] { "0 0 3 0 0", "1 2 0 1 2", "2 1 3 2 1" }, 2, 1, 2, 0, ItemsTypes.BOMB)] // up onto a row of five
+    public void ALineOfFourLeavesAPieceStripedAlongTheSwipeAndALineOfFiveAColourBomb(string[] rows, int fromCol, int fromRow, int toCol, int toRow, ItemsTypes kind)
     {
         var cells = rows.Select(r => string.Join(" ", r.Split(' ').Select(_ => "10"))).ToArray();
         using var f = new SwapFixture(cells);
@@ -132,11 +133,16 @@ public sealed class SwapTests
         var specials = f.Manager.squaresArray.Select(s => s!.item!).Where(p => p.currentType != ItemsTypes.NONE).ToList();
         var striped = Assert.Single(specials);
         Assert.Equal(kind, striped.currentType);
-        Assert.Equal(0, striped.COLOR);
+        Assert.Equal(kind == ItemsTypes.BOMB ? Item.BombColor : 0, striped.COLOR);
         Assert.Equal(1, f.Manager.moveID);
         Assert.Null(f.Manager.lastDraggedItem); // cascades place their specials at random
-        var names = f.Manager.squaresArray.Select(s => s!.item!.sprRenderer!.Sprite!.Name).ToList();
-        Assert.Contains(kind == ItemsTypes.HORIZONTAL_STRIPPED ? "board/striped_h0" : "board/striped_v0", names);
+        var picture = kind switch
+        {
+            ItemsTypes.HORIZONTAL_STRIPPED => "board/striped_h0",
+            ItemsTypes.VERTICAL_STRIPPED => "board/striped_v0",
+            _ => "board/color_bomb",
+        };
+        Assert.Equal(picture, striped.sprRenderer!.Sprite!.Name);
     }
 
     [Fact]
