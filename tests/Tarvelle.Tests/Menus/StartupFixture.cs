@@ -16,7 +16,7 @@ internal sealed class StartupFixture : IDisposable
     private readonly TempFolder folder;
     private readonly bool ownsFolder;
 
-    public StartupFixture(Action<PlayerStore>? previousRun = null, TempFolder? sharedFolder = null)
+    public StartupFixture(Action<PlayerStore>? previousRun = null, TempFolder? sharedFolder = null, string? region = null)
     {
         ownsFolder = sharedFolder == null;
         folder = sharedFolder ?? new TempFolder();
@@ -27,7 +27,7 @@ internal sealed class StartupFixture : IDisposable
             Assert.True(before.Save());
         }
 
-        Host = new GameHost(setup: w => GameSetup.Configure(w, new GameOptions { DataFolder = folder.Path }));
+        Host = new GameHost(setup: w => GameSetup.Configure(w, new GameOptions { DataFolder = folder.Path, Language = region == null ? null : "xx", Region = region }));
         AppServices.Instance!.Urls.Launcher = Opened.Add;
     }
 

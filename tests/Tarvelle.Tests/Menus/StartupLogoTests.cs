@@ -66,4 +66,17 @@ public sealed class StartupLogoTests
         Assert.True(fill.Color.A > 0.9f, "the bar shows once the gems have landed");
         Assert.Equal("logo", f.Scene);
     }
+
+    [Fact]
+    public void AfterTheSplashTheConsentSceneSpeaksThePlayersLanguage()
+    {
+        using var f = new StartupFixture(region: "DE");
+        f.Host.Boot(LogoScene.Name);
+        f.SecondsUntilSceneChanges(20f);
+        f.Host.Step();
+        Assert.StartsWith("Tarvelle wird auf diesem Computer gespielt", f.Component<Label>("TextTerms").Text, StringComparison.Ordinal);
+        Assert.Equal("Ich habe die Bestimmungen gelesen und akzeptiere sie", f.Component<Label>("Label").Text);
+        Assert.StartsWith("Datenordner: ", f.Component<Label>("TextDataFolder").Text, StringComparison.Ordinal);
+        Assert.Equal("Spielen", f.Component<Label>("TextPlay").Text);
+    }
 }

@@ -58,6 +58,7 @@ public static class ConsentScene
         terms.Alignment = TextAlignment.UpperLeft;
         terms.LineSpacing = 1.08f;
         terms.ShrinkToFit = true;
+        terms.GameObject.AddComponent<LocalizedText>().key = "TextPrivacyTerms";
 
         var folder = UiFactory.CreateLabel(card, "TextDataFolder", ConsentText.DataFolderLine(AppServices.Instance?.DataFolder), new Vector2(0, -318), new Vector2(580, 56), 21f, Ink with { A = 0.7f });
         folder.WordWrap = false;
@@ -73,6 +74,7 @@ public static class ConsentScene
         var label = UiFactory.CreateLabel(row.GameObject, "Label", ConsentText.Accept, new Vector2(44, 0), new Vector2(520, 84), 28f, Ink);
         label.Alignment = TextAlignment.MiddleLeft;
         label.ShrinkToFit = true;
+        label.GameObject.AddComponent<LocalizedText>().key = "TextPrivacyConsent";
 
         var toggle = row.GameObject.AddComponent<Toggle>();
         toggle.Checkmark = tick.GameObject;

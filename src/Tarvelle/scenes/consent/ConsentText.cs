@@ -1,3 +1,5 @@
+using Tarvelle.Localisation;
+
 namespace Tarvelle.Scenes.Consent;
 
 /// <summary>The words of the consent screen: what the game keeps on this computer, and that it sends nothing away.</summary>
@@ -29,7 +31,10 @@ public static class ConsentText
     /// <summary>Caption shown while the title screen loads.</summary>
     public const string Loading = "Loading...";
 
-    /// <summary>The line that says where the data folder is.</summary>
+    /// <summary>Caption before the data folder's path.</summary>
+    public const string DataFolder = "Data folder:";
+
+    /// <summary>The line that says where the data folder is, its caption in the player's language when the table has it.</summary>
     public static string DataFolderLine(string? folder) =>
-        string.IsNullOrEmpty(folder) ? "" : "Data folder: " + folder;
+        string.IsNullOrEmpty(folder) ? "" : LocalizationManager.TextOr("TextDataFolder", DataFolder) + " " + folder;
 }
