@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Audio;
 using Tarvelle.Board;
 using Tarvelle.Platform;
@@ -39,9 +38,6 @@ public sealed partial class GUIEvents : Component
     /// <summary>Address of the maker's page of games (more-games button); a setting of the scene.</summary>
     public string DeveloperPageUrl = "https://tarvelle.example/games";
 
-    /// <summary>Total degrees this handler has turned the map wheel; for the curious and for tests.</summary>
-    public float WheelTurned { get; private set; }
-
     protected internal override void Awake() => isSpinFortuneWheel = true;
 
     protected internal override void Update()
@@ -53,7 +49,7 @@ public sealed partial class GUIEvents : Component
 
         if (isSpinFortuneWheel)
         {
-            StartCoroutine(SpinMapWheelStep());
+            SpinMapWheelStep();
         }
     }
 
@@ -74,17 +70,17 @@ public sealed partial class GUIEvents : Component
         return true;
     }
 
-    private IEnumerator SpinMapWheelStep()
+    // A turn step could end with a short wait, but nothing would follow it and the flag is free again
+    // before the next frame either way; turning in place spares a routine per handler per frame.
+    private void SpinMapWheelStep()
     {
         isSpinFortuneWheel = false;
         if (FindByPath(MapWheelPath) is { } wheel)
         {
             wheel.LocalRotation += WheelDegreesPerStep;
-            WheelTurned += WheelDegreesPerStep;
         }
 
         isSpinFortuneWheel = true;
-        yield return Wait.Seconds(0.025f);
     }
 
     private static void PlayClick()
