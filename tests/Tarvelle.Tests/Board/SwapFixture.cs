@@ -7,13 +7,19 @@ namespace Tarvelle.Tests.Board;
 /// <summary>A level played through the host up to the first move, with its pieces painted as a test asks and swipes on its cells.</summary>
 internal sealed class SwapFixture : IDisposable
 {
-    public SwapFixture(string[] cells, int limitType = 0, string mode = "MODE 0", string extra = "")
+    /// <summary>Starts the level; without <paramref name="hints"/> the hint finder is switched off, so a painted board without a move is not reshuffled under the test.</summary>
+    public SwapFixture(string[] cells, int limitType = 0, string mode = "MODE 0", string extra = "", bool hints = false)
     {
         var cols = cells[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
         var text = mode + "\nSIZE " + cols + "/" + cells.Length + "\nLIMIT " + limitType + "/20\nCOLOR LIMIT 5\nSTARS 100000/200000/300000\n"
             + extra + string.Join("\n", cells) + "\n";
         Board = new BoardFixture(startLevel: 9);
         Board.World.Resources.AddText("Levels/9", text);
+        if (!hints)
+        {
+            AI.THIS!.GameObject.SetActive(false);
+        }
+
         Assert.True(Board.Host.RunUntil(() => Manager.GameStatus == GameState.Playing && !Manager.DragBlocked, 600), "the level did not start");
     }
 
