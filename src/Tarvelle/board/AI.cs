@@ -89,6 +89,8 @@ public sealed class AI : Component
     /// <summary>Scans colours, then columns, then rows, then shapes, and leaves the first move found in <see cref="nextMoveItems"/>; true when one was found.</summary>
     public bool FindMove(LevelManager manager)
     {
+        maxRows = manager.maxRows;
+        maxCols = manager.maxCols;
         nextMoveItems = new List<Item>();
         var colors = ColorCount(manager);
         for (var color = 0; color < colors; color++)
