@@ -1,6 +1,7 @@
 using Tarvelle.Analytics;
 using Tarvelle.Audio;
 using Tarvelle.Economy;
+using Tarvelle.Map;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Scenes;
@@ -17,6 +18,7 @@ public static class GameSetup
         world.Resources.ContentFolder = options.ContentFolder;
         MyGoogleAnalytics.ResetInstance();
         InitScript.ResetStatics();
+        LevelsMap.ResetStatics();
         var app = new AppServices(world, options.DataFolder, options.Language, options.Region);
         world.SetService(app);
         app.OpenLogFile();
