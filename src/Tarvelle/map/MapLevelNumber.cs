@@ -15,7 +15,8 @@ public sealed class MapLevelNumber : Component
             return;
         }
 
-        label.Text = node.GameObject.Name.Replace("Level", "", StringComparison.Ordinal);
+        var digits = node.GameObject.Name.Replace("Level", "", StringComparison.Ordinal);
+        label.Text = int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) ? number.ToString(System.Globalization.CultureInfo.InvariantCulture) : digits;
     }
 
     protected internal override void OnEnable() => ShowNumber();

@@ -20,7 +20,7 @@ public static class MapLayout
     public const float FirstNodeY = -4.8f;
 
     /// <summary>Height of the page's last node.</summary>
-    public const float LastNodeY = 5.9f;
+    public const float LastNodeY = 5.15f;
 
     /// <summary>How far the bends reach left and right of the page's middle.</summary>
     public const float BendReach = 2.5f;
