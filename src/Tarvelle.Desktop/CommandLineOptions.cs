@@ -18,6 +18,9 @@ public sealed record CommandLineOptions
     /// <summary>The scene to start in; null starts on the logo.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Start this level at once (in the game scene unless another scene is named).</summary>
+    public int? Level { get; init; }
+
     /// <summary>Exit after this many frames.</summary>
     public int? Frames { get; init; }
 

@@ -17,6 +17,7 @@ public static class CommandLineParser
         ("--seed", "N", "seed of the random source (default: from the clock, written to the log)", static (o, v) => o with { Seed = Int(v, "--seed", allowNegative: true) }),
         ("--data-dir", "DIR", "folder of the player store and logs (default: the user's data folder)", static (o, v) => o with { DataDir = NonEmpty(v, "--data-dir") }),
         ("--scene", "NAME", "scene to start in (default: logo)", static (o, v) => o with { Scene = NonEmpty(v, "--scene") }),
+        ("--level", "N", "start level N at once (opens the game scene unless --scene says otherwise)", static (o, v) => o with { Level = Positive(Int(v, "--level", allowNegative: false), "--level") }),
         ("--frames", "N", "exit after N frames", static (o, v) => o with { Frames = Positive(Int(v, "--frames", allowNegative: false), "--frames") }),
         ("--seconds", "S", "exit after S seconds (headless: S x 60 frames)", static (o, v) => o with { Seconds = Seconds(v) }),
         ("--screenshot", "FILE", "write a PNG of the last frame to FILE (needs a window)", static (o, v) => o with { Screenshot = NonEmpty(v, "--screenshot") }),

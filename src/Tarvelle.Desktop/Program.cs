@@ -74,7 +74,8 @@ public static class Program
             DataFolder = options.DataDir ?? "",
             Seed = seed,
             Headless = options.Headless,
-            FirstScene = options.Scene ?? new GameOptions().FirstScene,
+            FirstScene = options.Scene ?? (options.Level != null ? "game" : new GameOptions().FirstScene),
+            StartLevel = options.Level,
         };
         var world = GameSetup.CreateWorld(gameOptions, DateTime.Now);
         if (!world.Scenes.Has(gameOptions.FirstScene))

@@ -1,3 +1,4 @@
+using Tarvelle.Board;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Analytics;
@@ -30,16 +31,53 @@ public sealed class EventsListener : Component
         service.CustomEvent(_event, new Dictionary<string, object?> { [_event] = level });
     }
 
+    /// <summary>Heard on entering the map; sends nothing.</summary>
+    public void OnMapState()
+    {
+    }
+
+    /// <summary>Heard around every board fill; sends nothing.</summary>
+    public void OnLevelLoaded()
+    {
+    }
+
+    /// <summary>Heard when a level is picked on the map; sends nothing.</summary>
+    public void OnMenuPlay()
+    {
+    }
+
+    /// <summary>Heard before the result popup of a win opens; sends nothing.</summary>
+    public void OnMenuComplete()
+    {
+    }
+
+    /// <summary>Heard at every touch while playing; sends nothing.</summary>
+    public void OnStartPlay()
+    {
+    }
+
     protected internal override void OnEnable()
     {
-        // Subscribes here to the level controller's eight events (map state, enter game, level loaded,
-        // menu play, menu complete, start play, win, lose) once the level controller exists; only
-        // OnEnterGame, OnWin and OnLose send anything.
+        LevelManager.OnMapState += OnMapState;
+        LevelManager.OnEnterGame += OnEnterGame;
+        LevelManager.OnLevelLoaded += OnLevelLoaded;
+        LevelManager.OnMenuPlay += OnMenuPlay;
+        LevelManager.OnMenuComplete += OnMenuComplete;
+        LevelManager.OnStartPlay += OnStartPlay;
+        LevelManager.OnWin += OnWin;
+        LevelManager.OnLose += OnLose;
     }
 
     protected internal override void OnDisable()
     {
-        // Unsubscribes from the same eight events.
+        LevelManager.OnMapState -= OnMapState;
+        LevelManager.OnEnterGame -= OnEnterGame;
+        LevelManager.OnLevelLoaded -= OnLevelLoaded;
+        LevelManager.OnMenuPlay -= OnMenuPlay;
+        LevelManager.OnMenuComplete -= OnMenuComplete;
+        LevelManager.OnStartPlay -= OnStartPlay;
+        LevelManager.OnWin -= OnWin;
+        LevelManager.OnLose -= OnLose;
     }
 
     private int CurrentLevel() => World.GetService<IStageInfo>()?.CurrentLevel ?? 0;

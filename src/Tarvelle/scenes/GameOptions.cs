@@ -23,4 +23,7 @@ public sealed record GameOptions
 
     /// <summary>True when no window is shown.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>A level to start at once on entering the map (the command line's --level); null for none.</summary>
+    public int? StartLevel { get; init; }
 }

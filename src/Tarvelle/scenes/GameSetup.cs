@@ -1,8 +1,10 @@
 using Tarvelle.Analytics;
 using Tarvelle.Audio;
+using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Map;
 using Tarvelle.Platform;
+using Tarvelle.Scenes.Game;
 
 namespace Tarvelle.Scenes;
 
@@ -32,6 +34,14 @@ public static class GameSetup
         // Silent until a window replaces it with a real sound device.
         world.SetService<IAudioBackend>(new SilentAudioBackend());
         LogoScene.Register(world);
+        LevelManager.ResetStatics();
+        GameScene.Register(world);
+        if (options.StartLevel is int level)
+        {
+            // The development aid: entering the map starts this level at once.
+            PlayerStore.Instance.SetInt(LevelManager.OpenLevelKey, level);
+            PlayerStore.Instance.SetInt(LevelManager.OpenLevelTestKey, 1);
+        }
     }
 
     /// <summary>Makes a world for the options, configured and ready to boot its first scene; the window

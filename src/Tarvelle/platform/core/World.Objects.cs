@@ -1,6 +1,6 @@
 namespace Tarvelle.Platform;
 
-/// <summary>The world's objects and components: registration, lifecycle calls, finds and destroys.</summary>
+/// <summary>The world's objects and components: registration, lifecycle calls and destroys.</summary>
 public sealed partial class World
 {
     private readonly List<GameObject> objects = new();
@@ -14,89 +14,6 @@ public sealed partial class World
 
     /// <summary>Every object not yet destroyed, in creation order (inactive ones included).</summary>
     public ListView<GameObject> Objects => new(objects);
-
-    /// <summary>Finds an active object by name; the earliest made wins.</summary>
-    public GameObject? Find(string name)
-    {
-        foreach (var o in objects)
-        {
-            if (o.Name == name && !o.IsDestroyed && o.ActiveInHierarchy)
-            {
-                return o;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Finds the first active object with the tag.</summary>
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var o in objects)
-        {
-            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy)
-            {
-                return o;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Every active object with the tag.</summary>
-    public List<GameObject> FindGameObjectsWithTag(string tag)
-    {
-        var list = new List<GameObject>();
-        foreach (var o in objects)
-        {
-            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy)
-            {
-                list.Add(o);
-            }
-        }
-
-        return list;
-    }
-
-    /// <summary>The first live component of the type on an active object.</summary>
-    public T? FindObjectOfType<T>(bool includeInactive = false)
-        where T : class
-    {
-        foreach (var o in objects)
-        {
-            if (!o.IsDestroyed && (includeInactive || o.ActiveInHierarchy) && o.GetComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Every live component of the type on active objects.</summary>
-    public List<T> FindObjectsOfType<T>(bool includeInactive = false)
-        where T : class
-    {
-        var list = new List<T>();
-        foreach (var o in objects)
-        {
-            if (o.IsDestroyed || !(includeInactive || o.ActiveInHierarchy))
-            {
-                continue;
-            }
-
-            // Walk the components in place: this runs every frame for cameras and canvases.
-            foreach (var c in o.Components)
-            {
-                if (c is T t && !c.IsDestroyed)
-                {
-                    list.Add(t);
-                }
-            }
-        }
-
-        return list;
-    }
 
     /// <summary>Destroys the object and everything below it at the end of this frame.</summary>
     public void Destroy(GameObject? target)

@@ -1,0 +1,36 @@
+using Tarvelle.Audio;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Board;
+
+/// <summary>The board's sounds and music, played through the game's sound banks; silent when a bank is missing.</summary>
+internal static class BoardAudio
+{
+    /// <summary>Plays one clip of the sound bank by its field name; lists take an index.</summary>
+    public static void PlaySound(World world, string clip, int index)
+    {
+        var bank = SoundBase.Instance;
+        if (bank == null)
+        {
+            return;
+        }
+
+        AudioClip? chosen = clip switch
+        {
+            "complete" => At(bank.complete, index),
+            "getStarIngr" => bank.getStarIngr,
+            "block_destroy" => bank.block_destroy,
+            "noMatch" => bank.noMatch,
+            _ => null,
+        };
+        bank.PlayOneShot(chosen);
+    }
+
+    /// <summary>Plays a random clip of a list of the sound bank.</summary>
+    public static void PlayRandomDrop() => SoundBase.Instance?.PlayRandom(SoundBase.Instance.drop);
+
+    /// <summary>Restarts the music with a looping track.</summary>
+    public static void PlayMusic(World world, int track) => MusicBase.Instance?.PlayTrack(track);
+
+    private static AudioClip? At(AudioClip[] clips, int index) => index >= 0 && index < clips.Length ? clips[index] : null;
+}

@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Numerics;
+using Tarvelle.Economy;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Board;
+
+/// <summary>The per-frame input: development keys, the back key, and touches that start a drag on a piece.</summary>
+public sealed partial class LevelManager
+{
+    /// <summary>Called when no move is left (and by the development key Space): announces it and rebuilds the board.</summary>
+    public void NoMatches() => StartCoroutine(NoMatchesCor());
+
+    protected internal override void Update()
+    {
+        HandleKeys();
+        if (gameStatus != GameState.Playing)
+        {
+            return;
+        }
+
+        if (Input.PointerDown && !Input.PointerOverUi)
+        {
+            OnStartPlay?.Invoke();
+            var world = PointerWorld();
+            var piece = ItemUnder(world);
+            if (piece == null || DragBlocked || gameStatus != GameState.Playing)
+            {
+                return;
+            }
+
+            if (piece.square?.type == SquareTypes.WIREBLOCK)
+            {
+                return;
+            }
+
+            piece.dragThis = true;
+            piece.mousePos = world;
+            piece.deltaPos = Vector3.Zero;
+        }
+        else if (Input.PointerUp)
+        {
+            var piece = ItemUnder(PointerWorld());
+            if (piece != null)
+            {
+                piece.dragThis = false;
+                piece.switchDirection = Vector3.Zero;
+            }
+        }
+    }
+
+    /// <summary>The pointer's place in the board's world.</summary>
+    public Vector3 PointerWorld()
+    {
+        var camera = GetComponent<Camera>() ?? Camera.Main;
+        return camera?.ScreenToWorldPoint(Input.PointerPosition) ?? Vector3.Zero;
+    }
+
+    /// <summary>The piece whose collider lies under a world point, or none.</summary>
+    public Item? ItemUnder(Vector3 world) => BoardLook.PieceAt(World, world);
+
+    private void HandleKeys()
+    {
+        if (Input.GetKeyDown(Key.Space))
+        {
+            NoMatches();
+        }
+
+        if (Input.GetKeyDown(Key.W))
+        {
+            if (Score < star1)
+            {
+                Score = star1;
+            }
+
+            gameStatus = GameState.PreWinAnimations;
+        }
+
+        if (Input.GetKeyDown(Key.L))
+        {
+            Limit = 1;
+        }
+
+        if (Input.GetKeyDown(Key.Back))
+        {
+            if (gameStatus == GameState.Playing)
+            {
+                OpenPopup("CanvasGlobal", "MenuPause");
+            }
+            else if (gameStatus == GameState.Map)
+            {
+                InitScript.Instance?.CheckApplicationQuit();
+            }
+        }
+    }
+
+    private IEnumerator NoMatchesCor()
+    {
+        if (gameStatus != GameState.Playing)
+        {
+            yield break;
+        }
+
+        BoardAudio.PlaySound(World, "noMatch", 0);
+        OpenPopup("Canvas", "NoMoreMatches");
+        gameStatus = GameState.RegenLevel;
+        yield return Wait.Seconds(1f);
+        ReGenLevel();
+    }
+}

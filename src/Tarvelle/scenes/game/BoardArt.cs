@@ -1,0 +1,266 @@
+using System.Numerics;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Scenes.Game;
+
+/// <summary>
+/// The board's pictures, painted by code at start-up: the two cell colours of the chequer, the block
+/// layers and obstacles, the three outline pieces, the plain pieces (each colour with its own shape)
+/// and the exit arrow.
+/// </summary>
+public static class BoardArt
+{
+    /// <summary>Pixels of one unit for the pieces and the outline.</summary>
+    public const float PixelsPerUnit = 100f;
+
+    /// <summary>Width of a cell in its own units: the outline's offsets (0.425 out from a cell, 0.395 in from a hole) meet at this spacing.</summary>
+    public const float CellUnits = 0.82f;
+
+    // Cell-sized pictures are painted 85 pixels wide and shown one cell wide.
+    private const float CellPixelsPerUnit = 85f / CellUnits;
+
+    /// <summary>The template's own cell sprite.</summary>
+    public const string CellDark = "board/cell_dark";
+
+    /// <summary>The alternate cell sprite of the chequer.</summary>
+    public const string CellLight = "board/cell_light";
+
+    /// <summary>One block layer.</summary>
+    public const string Block = "board/block";
+
+    /// <summary>The upper layer of a double block.</summary>
+    public const string DoubleBlock = "board/block_double";
+
+    /// <summary>The wire over a held piece.</summary>
+    public const string Wire = "board/wire";
+
+    /// <summary>The solid block.</summary>
+    public const string Solid = "board/solid";
+
+    /// <summary>The undestroyable block.</summary>
+    public const string Undestroyable = "board/undestroyable";
+
+    /// <summary>The thriving block.</summary>
+    public const string Thriving = "board/thriving";
+
+    /// <summary>The straight outline piece (upright at rotation 0).</summary>
+    public const string Outline1 = "board/outline1";
+
+    /// <summary>The outline of a hole's corner (left and top edges at rotation 0).</summary>
+    public const string Outline2 = "board/outline2";
+
+    /// <summary>The rounded corner (bottom-right at rotation 0).</summary>
+    public const string Outline3 = "board/outline3";
+
+    /// <summary>The exit arrow under the bottom row.</summary>
+    public const string Arrow = "board/arrow";
+
+    /// <summary>Number of plain piece colours painted.</summary>
+    public const int PieceColors = 6;
+
+    private static readonly Color Frame = Color.FromBytes(255, 246, 222);
+
+    /// <summary>The sprite name of a plain piece of a colour.</summary>
+    public static string Piece(int color) => "board/piece" + color;
+
+    /// <summary>The sprite name of an ingredient of a kind (1 or 2).</summary>
+    public static string Ingredient(int kind) => "board/ingredient" + kind;
+
+    /// <summary>Called at set-up: registers every board sprite in the world's library.</summary>
+    public static void Register(World world)
+    {
+        var lib = SpriteLibrary.Of(world);
+        lib.Add(CellDark, 85, 85, () => CellPicture(Color.FromBytes(58, 74, 128, 215)), CellPixelsPerUnit);
+        lib.Add(CellLight, 85, 85, () => CellPicture(Color.FromBytes(80, 98, 158, 215)), CellPixelsPerUnit);
+        lib.Add(Block, 85, 85, () => BlockPicture(Color.FromBytes(120, 200, 235, 170)), CellPixelsPerUnit);
+        lib.Add(DoubleBlock, 85, 85, () => BlockPicture(Color.FromBytes(60, 130, 210, 200)), CellPixelsPerUnit);
+        lib.Add(Wire, 85, 85, WirePicture, CellPixelsPerUnit);
+        lib.Add(Solid, 85, 85, SolidPicture, CellPixelsPerUnit);
+        lib.Add(Undestroyable, 85, 85, UndestroyablePicture, CellPixelsPerUnit);
+        lib.Add(Thriving, 85, 85, ThrivingPicture, CellPixelsPerUnit);
+        lib.Add(Outline1, 8, 84, () => Bar(8, 84), PixelsPerUnit);
+        lib.Add(Outline2, 96, 96, HoleCornerPicture, PixelsPerUnit);
+        lib.Add(Outline3, 96, 96, RoundCornerPicture, PixelsPerUnit);
+        lib.Add(Arrow, 60, 50, ArrowPicture, PixelsPerUnit);
+        for (var c = 0; c < PieceColors; c++)
+        {
+            var color = c;
+            lib.Add(Piece(color), 150, 150, () => PiecePicture(color), PixelsPerUnit);
+        }
+
+        lib.Add(Ingredient(1), 150, 150, () => IngredientPicture(Color.FromBytes(160, 100, 50)), PixelsPerUnit);
+        lib.Add(Ingredient(2), 150, 150, () => IngredientPicture(Color.FromBytes(240, 200, 90)), PixelsPerUnit);
+    }
+
+    private static PixelImage CellPicture(Color tint)
+    {
+        var image = new PixelImage(85, 85);
+        // Square corners, so no gap shows where four cells meet.
+        image.FillAll(tint);
+        image.Stroke(Shape.Rectangle(1f, 1f, 83f, 83f), 1f, tint with { A = 1f });
+        return image;
+    }
+
+    private static PixelImage BlockPicture(Color tint)
+    {
+        var image = new PixelImage(85, 85);
+        image.FillRoundedRect(4f, 4f, 77f, 77f, 9f, Paint.Vertical(tint, tint with { R = tint.R * 0.7f, G = tint.G * 0.7f }, 4f, 81f));
+        image.Stroke(Shape.RoundedRect(5f, 5f, 75f, 75f, 8f), 2.5f, Color.White.WithAlpha(0.75f));
+        image.DrawLine(new Vector2(14f, 22f), new Vector2(30f, 12f), 3f, Color.White.WithAlpha(0.6f));
+        return image;
+    }
+
+    private static PixelImage WirePicture()
+    {
+        var image = new PixelImage(85, 85);
+        var steel = Color.FromBytes(200, 205, 215);
+        var shade = Color.FromBytes(70, 75, 90);
+        for (var i = -2; i <= 2; i++)
+        {
+            var o = 42.5f + i * 17f;
+            image.DrawLine(new Vector2(o - 40f, 2f), new Vector2(o + 40f, 83f), 5f, shade);
+            image.DrawLine(new Vector2(o + 40f, 2f), new Vector2(o - 40f, 83f), 5f, shade);
+            image.DrawLine(new Vector2(o - 40f, 2f), new Vector2(o + 40f, 83f), 3f, steel);
+            image.DrawLine(new Vector2(o + 40f, 2f), new Vector2(o - 40f, 83f), 3f, steel);
+        }
+
+        var clipped = new PixelImage(85, 85);
+        clipped.Stroke(Shape.RoundedRect(3f, 3f, 79f, 79f, 8f), 4f, shade);
+        image.DrawImage(clipped, 0, 0);
+        return Clip(image, Shape.RoundedRect(1f, 1f, 83f, 83f, 9f));
+    }
+
+    private static PixelImage SolidPicture()
+    {
+        var image = new PixelImage(85, 85);
+        var brick = Color.FromBytes(176, 98, 58);
+        var mortar = Color.FromBytes(95, 52, 32);
+        image.FillRoundedRect(1f, 1f, 83f, 83f, 6f, mortar);
+        for (var row = 0; row < 4; row++)
+        {
+            var y = 3f + row * 20f;
+            var shift = row % 2 == 0 ? 0f : -19f;
+            for (var x = shift; x < 85f; x += 38f)
+            {
+                image.FillRoundedRect(Math.Max(3f, x + 3f), y, Math.Min(34f, 82f - Math.Max(3f, x + 3f)), 17f, 3f,
+                    Paint.Vertical(Color.Lerp(brick, Color.White, 0.2f), brick, y, y + 17f));
+            }
+        }
+
+        return image;
+    }
+
+    private static PixelImage UndestroyablePicture()
+    {
+        var image = new PixelImage(85, 85);
+        image.FillRoundedRect(1f, 1f, 83f, 83f, 8f, Paint.Linear(new Vector2(0f, 0f), new Vector2(85f, 85f), Color.FromBytes(150, 155, 165), Color.FromBytes(70, 74, 84)));
+        image.Stroke(Shape.RoundedRect(6f, 6f, 73f, 73f, 6f), 3f, Color.FromBytes(45, 48, 56));
+        foreach (var (x, y) in new[] { (14f, 14f), (71f, 14f), (14f, 71f), (71f, 71f) })
+        {
+            image.FillCircle(x, y, 5f, Color.FromBytes(210, 214, 222));
+            image.FillCircle(x + 1f, y + 1f, 2f, Color.FromBytes(60, 62, 70));
+        }
+
+        image.DrawLine(new Vector2(22f, 42.5f), new Vector2(63f, 42.5f), 6f, Color.FromBytes(45, 48, 56));
+        return image;
+    }
+
+    private static PixelImage ThrivingPicture()
+    {
+        var image = new PixelImage(85, 85);
+        image.FillRoundedRect(2f, 2f, 81f, 81f, 16f, Color.FromBytes(30, 110, 45));
+        var leaf = Color.FromBytes(90, 190, 70);
+        foreach (var (x, y, r) in new[] { (22f, 24f, 15f), (58f, 20f, 14f), (42f, 44f, 17f), (20f, 62f, 14f), (63f, 62f, 15f) })
+        {
+            image.FillCircle(x, y, r, Paint.Radial(x - 4f, y - 4f, r * 1.4f, Color.Lerp(leaf, Color.White, 0.35f), leaf));
+        }
+
+        image.FillCircle(42f, 44f, 5f, Color.FromBytes(230, 60, 120));
+        return image;
+    }
+
+    private static PixelImage Bar(int width, int height)
+    {
+        var image = new PixelImage(width, height);
+        image.FillRoundedRect(0.5f, 0f, width - 1f, height, 2f, Frame);
+        return image;
+    }
+
+    private static PixelImage HoleCornerPicture()
+    {
+        // Bars along a hole's left and top edges, 0.395 in from its centre as its straight edges are,
+        // each running across the whole hole.
+        var image = new PixelImage(96, 96);
+        image.FillRoundedRect(5f, 5f, 7f, 84f, 2f, Frame);
+        image.FillRoundedRect(5f, 5f, 84f, 7f, 2f, Frame);
+        return image;
+    }
+
+    private static PixelImage RoundCornerPicture()
+    {
+        // Bars along the right and bottom edges of a cell, rounded where they meet. Shifted 0.015
+        // outwards they lie 0.425 from the cell's centre, on the border pieces beside them.
+        var image = new PixelImage(96, 96);
+        var outer = Shape.RoundedRect(-100f, -100f, 192.5f, 192.5f, 14f);
+        var inner = Shape.RoundedRect(-100f, -100f, 185.5f, 185.5f, 7f);
+        image.Fill(outer.Subtract(inner).Intersect(Shape.Rectangle(7f, 7f, 89f, 89f)), Frame);
+        return image;
+    }
+
+    private static PixelImage ArrowPicture()
+    {
+        var image = new PixelImage(60, 50);
+        var shape = Shape.Polygon([new Vector2(18f, 2f), new Vector2(42f, 2f), new Vector2(42f, 22f), new Vector2(56f, 22f), new Vector2(30f, 48f), new Vector2(4f, 22f), new Vector2(18f, 22f)]);
+        image.Fill(shape.Grow(2f), Color.FromBytes(60, 30, 10));
+        image.Fill(shape, Color.FromBytes(255, 205, 60));
+        return image;
+    }
+
+    private static PixelImage PiecePicture(int color)
+    {
+        var image = new PixelImage(150, 150);
+        var tint = GamePalette.Gems[color];
+        var shade = GamePalette.GemShades[color];
+        var shape = color switch
+        {
+            0 => Shape.Circle(75f, 75f, 60f),
+            1 => Shape.RoundedRect(17f, 17f, 116f, 116f, 18f),
+            2 => Shape.RegularPolygon(75f, 75f, 66f, 4, 0f),
+            3 => Shape.RegularPolygon(75f, 84f, 68f, 3, 0f),
+            4 => Shape.RegularPolygon(75f, 75f, 64f, 6, 0f),
+            _ => Shape.Star(75f, 79f, 68f, 34f, 5, 0f),
+        };
+        image.Shadow(shape, 6f, Color.Black.WithAlpha(0.45f), 3f, 5f);
+        image.Fill(shape, Paint.Radial(58f, 52f, 95f, GamePalette.Lighter(tint, 0.45f), shade));
+        image.Stroke(shape, 3f, GamePalette.Darker(shade, 0.3f));
+        image.FillCircle(56f, 50f, 12f, Color.White.WithAlpha(0.55f));
+        return image;
+    }
+
+    private static PixelImage IngredientPicture(Color tint)
+    {
+        var image = new PixelImage(150, 150);
+        var shape = Shape.Ellipse(75f, 78f, 58f, 50f);
+        image.Shadow(shape, 6f, Color.Black.WithAlpha(0.45f), 3f, 5f);
+        image.Fill(shape, Paint.Radial(60f, 58f, 90f, Color.Lerp(tint, Color.White, 0.4f), tint));
+        image.FillRoundedRect(68f, 14f, 14f, 26f, 5f, Color.FromBytes(80, 50, 20));
+        return image;
+    }
+
+    private static PixelImage Clip(PixelImage image, Shape keep)
+    {
+        var result = new PixelImage(image.Width, image.Height);
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (keep.Distance(x + 0.5f, y + 0.5f) <= 0f)
+                {
+                    result.SetPixel(x, y, image.GetPixel(x, y));
+                }
+            }
+        }
+
+        return result;
+    }
+}

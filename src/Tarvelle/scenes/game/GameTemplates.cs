@@ -1,0 +1,84 @@
+using System.Numerics;
+using Tarvelle.Board;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Scenes.Game;
+
+/// <summary>The board's templates: the cell, its layers, the piece, and the resource templates the board loads by path.</summary>
+public static class GameTemplates
+{
+    /// <summary>Local scale of a cell: its width in its own units spans the 1.2 between cell centres.</summary>
+    public const float CellScale = 1.2f / BoardArt.CellUnits;
+
+    /// <summary>Sorting order of the pieces: over cells, block layers and the outline, under wires and obstacles.</summary>
+    public const int PieceOrder = 2;
+
+    /// <summary>Registers the resource templates and hands the editor-set templates and sprites to the level controller.</summary>
+    public static void Wire(World world, LevelManager manager)
+    {
+        var lib = SpriteLibrary.Of(world);
+        manager.squarePrefab = new Template("Board/Square", w => Cell(w, lib));
+        manager.blockPrefab = new Template("Board/Block", w => Layer(w, "Block", lib.Get(BoardArt.Block), false));
+        manager.wireBlockPrefab = new Template("Board/WireBlock", w => Layer(w, "WireBlock", lib.Get(BoardArt.Wire), true));
+        manager.solidBlockPrefab = new Template("Board/SolidBlock", w => Layer(w, "SolidBlock", lib.Get(BoardArt.Solid), true));
+        manager.undesroyableBlockPrefab = new Template("Board/UndestroyableBlock", w => Layer(w, "UndestroyableBlock", lib.Get(BoardArt.Undestroyable), false));
+        manager.thrivingBlockPrefab = new Template("Board/ThrivingBlock", w => Layer(w, "ThrivingBlock", lib.Get(BoardArt.Thriving), true));
+        manager.itemPrefab = new Template("Board/Item", w => Piece(w));
+        manager.squareSprite1 = lib.Get(BoardArt.CellLight);
+        manager.doubleBlock = lib.Get(BoardArt.DoubleBlock);
+        manager.outline1 = lib.Get(BoardArt.Outline1);
+        manager.outline2 = lib.Get(BoardArt.Outline2);
+        manager.outline3 = lib.Get(BoardArt.Outline3);
+        world.Resources.AddTemplate(new Template(Square.ArrowTemplate, w => Sprited(w, "arrow_ingredients", lib.Get(BoardArt.Arrow), 1)));
+        world.Resources.AddTemplate(new Template(Item.TimeBonusTemplate, w => new GameObject("5sec", w)));
+        world.Resources.AddTemplate(new Template(LevelManager.EffectTemplate, w => Effect(w)));
+    }
+
+    private static GameObject Cell(World world, SpriteLibrary lib)
+    {
+        var cell = Sprited(world, "Square", lib.Get(BoardArt.CellDark), 0);
+        cell.Transform.LocalScale = new Vector3(CellScale, CellScale, 1f);
+        cell.AddComponent<Square>();
+        return cell;
+    }
+
+    private static GameObject Layer(World world, string name, Sprite? sprite, bool flies)
+    {
+        var layer = Sprited(world, name, sprite, 0);
+        if (flies)
+        {
+            // A removed obstacle tumbles while it falls off the board.
+            var spin = new AnimationClip(Square.FlyClip, 0.5f, WrapMode.Loop)
+                .SetCurve(AnimatedProperty.Rotation, AnimationCurve.Linear(0f, 0f, 0.5f, 360f));
+            layer.AddComponent<Animation>().AddClip(spin);
+        }
+
+        return layer;
+    }
+
+    private static GameObject Piece(World world)
+    {
+        var piece = Sprited(world, "Item", null, PieceOrder);
+        piece.Tag = Item.ItemTag;
+        piece.AddComponent<BoxCollider2D>().Size = new Vector2(1.9f, 1.9f);
+        piece.AddComponent<Item>();
+        piece.AddComponent<ItemView>();
+        return piece;
+    }
+
+    private static GameObject Effect(World world)
+    {
+        var effect = Sprited(world, "ItemExpl", null, 5);
+        effect.AddComponent<Animator>();
+        return effect;
+    }
+
+    private static GameObject Sprited(World world, string name, Sprite? sprite, int order)
+    {
+        var o = new GameObject(name, world);
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
+        return o;
+    }
+}
