@@ -1,3 +1,4 @@
+using Tarvelle.Board;
 using Tarvelle.Map;
 using Tarvelle.Platform;
 
@@ -28,7 +29,7 @@ public sealed partial class InitScript
         var store = PlayerStore.Instance;
         store.SetInt(PlayerStoreKeys.OpenLevel, openLevel);
         store.Save();
-        RaiseMenuPlay(World);
+        LevelManager.THIS?.MenuPlayEvent();
         OpenMenuPlay(World);
     }
 
@@ -71,7 +72,7 @@ public sealed partial class InitScript
     // Loads the chosen level's file and opens its popup, which reads the level's stars and targets.
     private static void OpenMenuPlay(World world)
     {
-        LoadChosenLevel(world);
+        LevelManager.THIS?.LoadLevel();
         var popup = world.Find(PopupLayerName)?.Transform.Find(MenuPlayName)?.GameObject;
         if (popup == null)
         {
@@ -85,9 +86,4 @@ public sealed partial class InitScript
     partial void SubscribeToMap() => LevelsMap.LevelSelected += OnLevelClicked;
 
     partial void UnsubscribeFromMap() => LevelsMap.LevelSelected -= OnLevelClicked;
-
-    // The level controller's part of a chosen level: its popup event and reading the level's file.
-    static partial void RaiseMenuPlay(World world);
-
-    static partial void LoadChosenLevel(World world);
 }

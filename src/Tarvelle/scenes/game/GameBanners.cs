@@ -4,7 +4,7 @@ using Tarvelle.Platform;
 
 namespace Tarvelle.Scenes.Game;
 
-/// <summary>The banners over the board: the target preview "PrePlay", the win labels, the no-moves notice and the praise words.</summary>
+/// <summary>The banners over the board: the win labels, the no-moves notice and the praise words.</summary>
 public static class GameBanners
 {
     /// <summary>The praise words shown after long cascades.</summary>
@@ -13,7 +13,6 @@ public static class GameBanners
     /// <summary>Makes the banners under the level canvas, all hidden; returns the praise words.</summary>
     public static List<GameObject> Build(GameObject canvas)
     {
-        Banner(canvas, "PrePlay", "Get ready!", closes: true);
         Banner(canvas, "CompleteLabel", "Target reached!", closes: true);
         Banner(canvas, "PreCompleteBanner", "Bonus!", closes: false);
         Banner(canvas, "NoMoreMatches", "No more matches", closes: true);
@@ -36,8 +35,10 @@ public static class GameBanners
         panel.RaycastTarget = false;
         if (closes)
         {
-            panel.GameObject.AddComponent<AnimationManager>();
+            panel.GameObject.AddComponent<AnimationManager>().PlayOnEnable = false;
         }
+
+        BannerLook.Add(panel.GameObject, closes);
 
         panel.GameObject.SetActive(false);
         return panel.GameObject;

@@ -55,6 +55,7 @@ public static class MapScene
         map.IsConfirmationEnabled = false;
         map.MapCamera = mapCamera;
         map.WaypointsMover = Character(world, root);
+        MapOverlays.BuildMapBar(world, root);
         if (mapCamera != null)
         {
             mapCamera.Bounds = new Bounds(new Vector3(0f, (251 * LevelsMap.PageHeight * 0.5f) - 6.5f, 0f), new Vector3(8f, 251 * LevelsMap.PageHeight, 0f));
