@@ -27,10 +27,11 @@ public static class GameBanners
 
     private static GameObject Banner(GameObject canvas, string name, string text, bool closes)
     {
-        var panel = UiFactory.CreateImage(canvas, name, new Vector2(0f, 80f), new Vector2(620f, 170f), GamePalette.Plum.WithAlpha(0.85f));
-        var label = UiFactory.CreateLabel(panel.GameObject, "Text", text, Vector2.Zero, new Vector2(600f, 150f), 72f, GamePalette.Cream);
+        var panel = UiFactory.CreateImage(canvas, name, new Vector2(0f, 80f), new Vector2(660f, 190f), Color.White, SpriteLibrary.Of(canvas.World).Get(PopupArt.Ribbon));
+        var label = UiFactory.CreateLabel(panel.GameObject, "Text", text, new Vector2(0f, 10f), new Vector2(470f, 104f), 60f, GamePalette.Cream);
+        label.ShrinkToFit = true;
         label.Bold = true;
-        label.OutlineColor = GamePalette.Shadow;
+        label.OutlineColor = GamePalette.Plum;
         label.OutlineWidth = 4f;
         panel.RaycastTarget = false;
         if (closes)

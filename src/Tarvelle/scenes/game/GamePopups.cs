@@ -25,9 +25,9 @@ public static class GamePopups
 
     private static void PauseButton(GameObject levelScreen, GameObject layer)
     {
-        var button = UiFactory.CreateButton(levelScreen, "Pause", new Vector2(280f, -560f), new Vector2(110f, 110f), Color.White, SpriteLibrary.Of(levelScreen.World).Get(PopupArt.Button("blue")));
+        var button = UiFactory.CreateButton(levelScreen, "Pause", new Vector2(280f, -560f), new Vector2(110f, 110f), Color.White, SpriteLibrary.Of(levelScreen.World).Get(PopupArt.RoundButton));
         button.GameObject.AddComponent<ButtonFeedback>();
-        PopupKit.Icon(button.GameObject, "Icon", PopupArt.Pause, new Vector2(0f, 4f), new Vector2(70f, 70f));
+        PopupKit.Icon(button.GameObject, "Icon", PopupArt.Pause, new Vector2(0f, 6f), new Vector2(66f, 66f));
         button.OnClick.AddListener(() =>
         {
             if (LevelManager.THIS?.gameStatus == GameState.Playing)

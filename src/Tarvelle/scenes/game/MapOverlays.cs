@@ -63,9 +63,10 @@ internal static class MapOverlays
     {
         var plate = UiFactory.CreateElement(canvas, name, position, new Vector2(300f, 84f), anchor).GameObject;
         var back = plate.AddComponent<Image>();
-        back.Color = GamePalette.Plum with { A = 0.82f };
+        back.Sprite = SpriteLibrary.Of(canvas.World).Get(PopupArt.Bar);
+        back.Type = ImageType.Sliced;
         back.RaycastTarget = false;
-        PopupKit.Icon(plate, "Icon", icon, new Vector2(-128f, 2f), new Vector2(92f, 92f));
+        PopupKit.Icon(plate, "Icon", icon, new Vector2(-140f, 2f), new Vector2(96f, 96f));
         return plate;
     }
 

@@ -56,6 +56,12 @@ public static class PopupArt
     /// <summary>The round plate behind icons.</summary>
     public const string Plate = "popup/plate";
 
+    /// <summary>The round blue button of the level screen.</summary>
+    public const string RoundButton = "popup/round";
+
+    /// <summary>The dark rounded bar behind the map's counters (sliced).</summary>
+    public const string Bar = "popup/bar";
+
     /// <summary>A pill button of a colour: "green", "orange", "blue" or "pink".</summary>
     public static string Button(string colour) => "popup/button_" + colour;
 
@@ -84,6 +90,8 @@ public static class PopupArt
         library.Add(Check, 96, 96, () => PaintMark(true));
         library.Add(Cross, 96, 96, () => PaintMark(false));
         library.Add(Plate, 160, 160, PaintPlate);
+        library.Add(RoundButton, 128, 128, PaintRound);
+        library.Add(Bar, 128, 96, PaintBar, 100f, null, new Vector4(46, 46, 46, 46));
         PopupIcons.Register(library);
     }
 
@@ -163,6 +171,30 @@ public static class PopupArt
             img.DrawLine(new Vector2(62, 34), new Vector2(34, 62), 10f, Color.White);
         }
 
+        img.BleedEdges();
+        return img;
+    }
+
+    private static PixelImage PaintRound()
+    {
+        var img = new PixelImage(128, 128);
+        var lip = Shape.Circle(64, 70, 54);
+        var face = Shape.Circle(64, 62, 54);
+        img.Shadow(lip, 6f, GamePalette.Shadow with { A = 0.4f }, 0f, 4f);
+        img.Fill(lip, GamePalette.Darker(Color.FromHex("#2B7FDA"), 0.35f));
+        img.Fill(face, Paint.Vertical(Color.FromHex("#7CCBFF"), Color.FromHex("#2B7FDA"), 8, 116));
+        img.Fill(Shape.Ellipse(64, 32, 34, 14), Color.White with { A = 0.35f });
+        img.Stroke(lip.Union(face), 5f, GamePalette.Plum);
+        img.BleedEdges();
+        return img;
+    }
+
+    private static PixelImage PaintBar()
+    {
+        var img = new PixelImage(128, 96);
+        var bar = Shape.RoundedRect(6, 6, 116, 84, 40);
+        img.Fill(bar, Paint.Vertical(GamePalette.Plum with { A = 0.92f }, GamePalette.Shadow with { A = 0.92f }, 6, 90));
+        img.Stroke(bar, 4f, GamePalette.Cream with { A = 0.55f });
         img.BleedEdges();
         return img;
     }

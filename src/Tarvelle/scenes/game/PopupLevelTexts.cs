@@ -64,7 +64,10 @@ public sealed class PopupLevelTexts : Component
 
         if (points != null)
         {
-            points.Text = PointsText();
+            // On a score level both marks ask for the first star's points, so the second line gives the score reached.
+            points.Text = LevelManager.THIS?.target == Target.SCORE
+                ? LocalizationManager.TextOr("TextScore", "Score") + ": " + LevelManager.Score.ToString(CultureInfo.InvariantCulture)
+                : PointsText();
         }
 
         var manager = LevelManager.THIS;
