@@ -1,29 +1,72 @@
+using System.Globalization;
 using System.Numerics;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;
 
-/// <summary>Score, stars and the layout of the target counters.</summary>
+/// <summary>Score, its popups, the stars and the layout of the target counters.</summary>
 public sealed partial class LevelManager
 {
-    /// <summary>Adds points for a clear at a place: the score, the star bar and the stars follow.</summary>
+    /// <summary>Name of the scene object the score popups are put under.</summary>
+    public const string ScoreCanvasName = "CanvasScore";
+
+    /// <summary>Seconds a score popup stays.</summary>
+    public const float PopupScoreLifetime = 0.3f;
+
+    /// <summary>Local x of "Ingr1" and "Ingr2" when both counters show.</summary>
+    public static readonly float[] IngrCounterX = [-105.2f, 33.5f];
+
+    /// <summary>Whether clears show their points over the board.</summary>
+    public bool showPopupScores = true;
+
+    /// <summary>The score popup; its label shows the points.</summary>
+    public Template? popupScore;
+
+    /// <summary>Popup text colour per piece colour.</summary>
+    public Color[] scoresColors = [];
+
+    /// <summary>Popup outline colour per piece colour.</summary>
+    public Color[] scoresColorsOutline = [];
+
+    /// <summary>Counter icons: [1] and [2] the ingredient kinds, [v + 2] the collect colour v (1 to 6).</summary>
+    public Sprite?[] ingrediendSprites = [];
+
+    /// <summary>English target texts: [0] the score target with "%n" for the points, [1] blocks, [2] ingredients, [3] collect.</summary>
+    public string[] targetDiscriptions =
+    [
+        "Make %n points",
+        "Clear all the blocks",
+        "Bring the ingredients down",
+        "Collect the pieces",
+    ];
+
+    private GameObject? scoreCanvas;
+
+    /// <summary>How full the star bar is, from 0 to 1; kept here too so a screen without a bar still knows it.</summary>
+    public float StarBarFill { get; private set; }
+
+    /// <summary>Called for every clear that pays points: adds them, moves the star bar, checks the stars and shows the popup.</summary>
     public void PopupScore(int value, Vector3 position, int color)
     {
         Score += value;
         UpdateBar();
         CheckStars();
+        if (showPopupScores)
+        {
+            ShowScorePopup(value, position, color);
+        }
     }
 
-    /// <summary>Sets the star bar of the level screen to the score's share of the third star.</summary>
+    /// <summary>Called whenever the score changes: sets the star bar to the score's share of the third star.</summary>
     public void UpdateBar()
     {
-        StarBarFill = star3 > 0 ? Math.Clamp((float)Score / star3, 0f, 1f) : 0f;
+        // A level read without thresholds has every star reached at once, so the bar shows full.
+        var share = star3 > 0 ? (float)Score / star3 : 1f;
+        StarBarFill = Math.Clamp(share, 0f, 1f);
+        ProgressBarScript.Instance?.UpdateDisplay(share);
     }
 
-    /// <summary>How full the star bar is, from 0 to 1.</summary>
-    public float StarBarFill { get; private set; }
-
-    /// <summary>Raises the stars the score has reached and shows each star's effect, with its sound once per level.</summary>
+    /// <summary>Called whenever the score changes: raises the stars reached and shows each star's effect, with its sound once per level.</summary>
     public void CheckStars()
     {
         if (Score >= star1 && stars < 1)
@@ -41,29 +84,9 @@ public sealed partial class LevelManager
             stars = 3;
         }
 
-        var thresholds = new[] { star1, star2, star3 };
-        var effects = new[] { star1Anim, star2Anim, star3Anim };
-        for (var k = 0; k < 3; k++)
-        {
-            if (Score < thresholds[k] || effects[k] == null)
-            {
-                continue;
-            }
-
-            if (!effects[k]!.ActiveSelf)
-            {
-                BoardAudio.PlaySound(World, "getStarIngr", 0);
-            }
-
-            effects[k]!.SetActive(true);
-        }
-    }
-
-    /// <summary>Called for every cleared piece and every removed block layer: counts it towards the target.</summary>
-    public void CheckCollectedTarget(GameObject cleared)
-    {
-        // The flying icons and their counting come with the target counters; the blocks count itself
-        // is lowered by the hit on the cell.
+        ShowStar(star1, star1Anim);
+        ShowStar(star2, star2Anim);
+        ShowStar(star3, star3Anim);
     }
 
     /// <summary>Called when the board is generated: lays the target counters out for the level's target.</summary>
@@ -76,13 +99,14 @@ public sealed partial class LevelManager
         var second = ingrObject?.Transform.Find("Ingr2");
         first?.GameObject.SetActive(true);
         second?.GameObject.SetActive(true);
-        SetLocalX(first, -105.2f);
-        SetLocalX(second, 33.5f);
+        SetLocalX(first, IngrCounterX[0]);
+        SetLocalX(second, IngrCounterX[1]);
         if (ingrCountTarget[0] > 0 || ingrCountTarget[1] > 0)
         {
             blocksObject?.SetActive(false);
             ingrObject?.SetActive(true);
             MergeEqualSlots();
+            ShowCounterIcons(first, second);
             if (ingrCountTarget[0] == 0 && ingrCountTarget[1] >= 1)
             {
                 first?.GameObject.SetActive(false);
@@ -109,6 +133,65 @@ public sealed partial class LevelManager
             blocksObject?.SetActive(false);
             scoreTargetObject?.SetActive(true);
         }
+
+        // The bar's markers follow this level's thresholds, which were only read after the screen appeared.
+        ProgressBarScript.Instance?.InitBar();
+    }
+
+    private void ShowStar(int threshold, GameObject? effect)
+    {
+        if (Score < threshold || effect == null)
+        {
+            return;
+        }
+
+        if (!effect.ActiveSelf)
+        {
+            BoardAudio.PlaySound(World, "getStarIngr", 0);
+        }
+
+        effect.SetActive(true);
+    }
+
+    private void ShowScorePopup(int value, Vector3 position, int color)
+    {
+        var popup = popupScore?.Build(World);
+        if (popup == null)
+        {
+            return;
+        }
+
+        popup.Transform.Position = position;
+        var label = popup.GetComponent<Label>() ?? popup.GetComponentInChildren<Label>();
+        if (label != null)
+        {
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+            if (color >= 0 && color <= scoresColors.Length - 1)
+            {
+                label.Color = scoresColors[color];
+                if (color < scoresColorsOutline.Length)
+                {
+                    label.OutlineColor = scoresColorsOutline[color];
+                }
+            }
+        }
+
+        if (scoreCanvas == null || scoreCanvas.IsDestroyed)
+        {
+            scoreCanvas = World.Find(ScoreCanvasName);
+        }
+
+        var canvas = scoreCanvas;
+        if (canvas == null)
+        {
+            GameLog.Error("LevelManager.PopupScore: there is no " + ScoreCanvasName + "; the popup is not shown");
+            World.Destroy(popup);
+            return;
+        }
+
+        popup.Transform.SetParent(canvas.Transform, true);
+        popup.Transform.LocalScale = new Vector3(1f / 1.5f, 1f / 1.5f, 1f);
+        World.Destroy(popup, PopupScoreLifetime);
     }
 
     private void MergeEqualSlots()
@@ -130,6 +213,34 @@ public sealed partial class LevelManager
             ingrCountTarget[1] = 0;
             ingrTarget[1] = Ingredients.None;
         }
+    }
+
+    private void ShowCounterIcons(Transform? first, Transform? second)
+    {
+        if (target == Target.COLLECT)
+        {
+            SetIcon(first, (int)collectItems[0] + 2);
+            SetIcon(second, (int)collectItems[1] + 2);
+        }
+        else if (target == Target.INGREDIENT)
+        {
+            SetIcon(first, (int)ingrTarget[0]);
+            SetIcon(second, (int)ingrTarget[1]);
+        }
+    }
+
+    private void SetIcon(Transform? counter, int index)
+    {
+        var image = counter?.GameObject.GetComponent<Image>();
+        if (image == null)
+        {
+            return;
+        }
+
+        image.Sprite = index >= 0 && index < ingrediendSprites.Length ? ingrediendSprites[index] : null;
+
+        // Without a picture the image would draw a plain panel, so it draws nothing instead.
+        image.Enabled = image.Sprite != null;
     }
 
     private static void SetLocalX(Transform? t, float x)

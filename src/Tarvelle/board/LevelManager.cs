@@ -229,6 +229,7 @@ public sealed partial class LevelManager : Component
         Instance = null;
         Score = 0;
         ResetEvents();
+        ProgressBarScript.ResetStatics();
     }
 
     protected internal override void Awake()

@@ -4,7 +4,9 @@ using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Map;
 using Tarvelle.Platform;
+using Tarvelle.Scenes.Consent;
 using Tarvelle.Scenes.Game;
+using Tarvelle.Scenes.Title;
 
 namespace Tarvelle.Scenes;
 
@@ -34,6 +36,8 @@ public static class GameSetup
         // Silent until a window replaces it with a real sound device.
         world.SetService<IAudioBackend>(new SilentAudioBackend());
         LogoScene.Register(world);
+        ConsentScene.Register(world);
+        TitleScene.Register(world);
         LevelManager.ResetStatics();
         GameScene.Register(world);
         if (options.StartLevel is int level)

@@ -106,6 +106,11 @@ public sealed class Canvas : Component, IDrawContributor
         {
             CanvasPainter.Paint(this, Transform.LocalToWorld * context.WorldToScreen, context.List, TextMetrics.Of(context.World));
         }
+        else if (RenderMode == CanvasRenderMode.ScreenSpaceCamera && IsRoot && context.Camera == Camera.Main)
+        {
+            // Only the main camera paints it, so a second camera does not draw the interface twice.
+            CanvasPainter.Paint(this, CanvasToScreenMatrix(null), context.List, TextMetrics.Of(context.World));
+        }
     }
 
     /// <summary>The root screen canvases of a world, in drawing order (back first).</summary>

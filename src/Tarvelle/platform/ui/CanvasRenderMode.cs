@@ -8,4 +8,8 @@ public enum CanvasRenderMode
 
     /// <summary>In the world at its object's place (one canvas unit is one local unit), drawn by the cameras.</summary>
     WorldSpace,
+
+    /// <summary>Laid out over the whole screen like an overlay, but drawn by the main camera among the world's
+    /// renderers at its sorting layer and order, so world sprites on a later layer or order draw over it.</summary>
+    ScreenSpaceCamera,
 }

@@ -4,7 +4,7 @@ namespace Tarvelle.Platform;
 
 /// <summary>
 /// Finds the interface elements under a screen point, topmost first: screen canvases from the last
-/// drawn, then world canvases seen by the main camera. Only elements with a graphic that is a raycast
+/// drawn, then world and camera canvases seen by the main camera. Only elements with a graphic that is a raycast
 /// target count, and groups that let the pointer through hide their subtree.
 /// </summary>
 public static class UiRaycaster
@@ -42,7 +42,7 @@ public static class UiRaycaster
     private static List<Canvas> WorldCanvases(World world)
     {
         var list = world.FindObjectsOfType<Canvas>();
-        list.RemoveAll(static c => !(c.Enabled && c.RenderMode == CanvasRenderMode.WorldSpace && c.IsRoot));
+        list.RemoveAll(static c => !(c.Enabled && c.RenderMode != CanvasRenderMode.ScreenSpaceOverlay && c.IsRoot));
         list.Sort(static (a, b) =>
         {
             var layer = SortingLayers.IndexOf(a.SortingLayerName).CompareTo(SortingLayers.IndexOf(b.SortingLayerName));

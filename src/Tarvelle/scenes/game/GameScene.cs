@@ -44,7 +44,11 @@ public static class GameScene
         var map = new GameObject("LevelsMap", world);
         map.SetActive(false);
 
-        var canvas = UiFactory.CreateCanvas(world, "Canvas", 0).GameObject;
+        // Drawn among the world's renderers, so the icons that fly to its counters pass over it.
+        var levelCanvas = UiFactory.CreateCanvas(world, "Canvas", 0);
+        levelCanvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        var canvas = levelCanvas.GameObject;
+        TargetArt.Register(world);
         var levelScreen = LevelScreen.Build(world, canvas);
         var words = GameBanners.Build(canvas);
 
@@ -78,6 +82,7 @@ public static class GameScene
         manager.InGameBoosts[1] = levelScreen.Boosts[1];
         manager.gratzWords.AddRange(words);
         GameTemplates.Wire(world, manager);
+        TargetTemplates.Wire(world, manager);
         cameraObject.AddComponent(manager);
     }
 

@@ -1,15 +1,26 @@
 using System.Numerics;
+using Tarvelle.Board;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Scenes.Game;
 
-/// <summary>The level screen "Level": the counters, the target displays, the star effects and the two in-level boost buttons.</summary>
+/// <summary>
+/// The level screen "Level": a top bar with the limit, the target counters, the score, the level number
+/// and the star bar, and the two in-level boost buttons. The counters are labels named for the value
+/// they show.
+/// </summary>
 public sealed class LevelScreen
 {
+    /// <summary>Size of a counter's icon.</summary>
+    public const float IconSize = 58f;
+
     private LevelScreen(GameObject root) => Root = root;
 
     /// <summary>The screen's root object, "Level".</summary>
     public GameObject Root { get; }
+
+    /// <summary>The top bar.</summary>
+    public GameObject TopBar { get; private set; } = null!;
 
     /// <summary>The blocks counter.</summary>
     public GameObject Blocks { get; private set; } = null!;
@@ -20,8 +31,8 @@ public sealed class LevelScreen
     /// <summary>The score-target display.</summary>
     public GameObject ScoreTarget { get; private set; } = null!;
 
-    /// <summary>The three star effects.</summary>
-    public GameObject[] Stars { get; } = new GameObject[3];
+    /// <summary>The three star effects: the lit pictures of the star bar's markers.</summary>
+    public GameObject[] Stars { get; private set; } = new GameObject[3];
 
     /// <summary>The in-level boost buttons: [0] for moves levels, [1] for time levels.</summary>
     public GameObject[] Boosts { get; } = new GameObject[2];
@@ -29,32 +40,42 @@ public sealed class LevelScreen
     /// <summary>Makes the level screen under the canvas; it stays hidden until a level is prepared.</summary>
     public static LevelScreen Build(World world, GameObject canvas)
     {
+        var lib = SpriteLibrary.Of(world);
         var root = UiFactory.CreateStretched(canvas, "Level").GameObject;
         var screen = new LevelScreen(root);
-        var bar = UiFactory.CreateImage(root, "TopBar", new Vector2(0f, 560f), new Vector2(700f, 150f), GamePalette.Plum.WithAlpha(0.8f)).GameObject;
-        Caption(bar, "MovesCaption", "MOVES", new Vector2(-250f, 40f));
-        Counter(bar, "Limit", new Vector2(-250f, -15f));
-        Caption(bar, "ScoreCaption", "SCORE", new Vector2(250f, 40f));
-        Counter(bar, "Score", new Vector2(250f, -15f));
-        Caption(bar, "TargetCaption", "TARGET", new Vector2(0f, 40f));
-        Counter(bar, "Level", new Vector2(0f, -60f));
 
-        screen.Blocks = UiFactory.CreateElement(bar, "Blocks", new Vector2(0f, -15f), new Vector2(200f, 60f)).GameObject;
-        Counter(screen.Blocks, "TargetBlocks", Vector2.Zero);
-        screen.Ingredients = UiFactory.CreateElement(bar, "Ingr", new Vector2(0f, -15f), new Vector2(260f, 60f)).GameObject;
-        var first = UiFactory.CreateElement(screen.Ingredients, "Ingr1", new Vector2(-105.2f, 0f), new Vector2(100f, 60f)).GameObject;
-        Counter(first, "TargetIngr1", Vector2.Zero);
-        var second = UiFactory.CreateElement(screen.Ingredients, "Ingr2", new Vector2(33.5f, 0f), new Vector2(100f, 60f)).GameObject;
-        Counter(second, "TargetIngr2", Vector2.Zero);
-        screen.ScoreTarget = UiFactory.CreateElement(bar, "ScoreTarget", new Vector2(0f, -15f), new Vector2(200f, 60f)).GameObject;
-        Counter(screen.ScoreTarget, "TargetScore", Vector2.Zero);
-        for (var i = 0; i < 3; i++)
+        // Hung from the top edge, so taller screens keep it at the top.
+        var barRect = UiFactory.CreateElement(root, "TopBar", new Vector2(0f, -108f), new Vector2(712f, 200f), new Vector2(0.5f, 1f));
+        var panel = barRect.GameObject.AddComponent<Image>();
+        panel.Sprite = lib.Get(TargetArt.Panel);
+        panel.Type = ImageType.Sliced;
+        var bar = barRect.GameObject;
+        screen.TopBar = bar;
+
+        LimitSection(bar, lib);
+        Caption(bar, "TargetCaption", "TARGET", new Vector2(0f, 62f));
+        Caption(bar, "ScoreCaption", "SCORE", new Vector2(250f, 62f));
+        Counter(bar, "Score", new Vector2(250f, 12f), 50f);
+        Caption(bar, "LevelCaption", "LEVEL", new Vector2(-296f, -58f), 22f);
+        Counter(bar, "Level", new Vector2(-240f, -58f), 30f, new Vector2(60f, 40f));
+
+        screen.Blocks = UiFactory.CreateElement(bar, "Blocks", new Vector2(0f, 12f), new Vector2(220f, 70f)).GameObject;
+        Icon(screen.Blocks, "Icon", new Vector2(-34f, 0f), lib.Get(BoardArt.Block));
+        Counter(screen.Blocks, "TargetBlocks", new Vector2(40f, 0f), 48f, new Vector2(100f, 64f));
+
+        screen.Ingredients = UiFactory.CreateElement(bar, "Ingr", new Vector2(0f, 12f), new Vector2(280f, 70f)).GameObject;
+        for (var slot = 0; slot < 2; slot++)
         {
-            var star = UiFactory.CreateImage(bar, "Star" + (i + 1) + "Anim", new Vector2(-60f + 60f * i, -62f), new Vector2(40f, 40f), GamePalette.Gold);
-            star.RaycastTarget = false;
-            screen.Stars[i] = star.GameObject;
-            screen.Stars[i].SetActive(false);
+            // The slot itself shows the target's picture; its number sits to the right of it.
+            var counter = Icon(screen.Ingredients, "Ingr" + (slot + 1), new Vector2(LevelManager.IngrCounterX[slot], 0f), null);
+            Counter(counter.GameObject, "TargetIngr" + (slot + 1), new Vector2(58f, 0f), 44f, new Vector2(80f, 60f));
         }
+
+        screen.ScoreTarget = UiFactory.CreateElement(bar, "ScoreTarget", new Vector2(0f, 12f), new Vector2(240f, 70f)).GameObject;
+        Icon(screen.ScoreTarget, "Icon", new Vector2(-62f, 0f), lib.Get(TargetArt.StarLit));
+        Counter(screen.ScoreTarget, "TargetScore", new Vector2(28f, 0f), 44f, new Vector2(140f, 64f));
+
+        screen.Stars = StarBar.Build(world, bar, new Vector2(44f, -58f));
 
         screen.Boosts[0] = UiFactory.CreateElement(root, "BoostExtraMoves", new Vector2(-260f, -560f), new Vector2(120f, 120f)).GameObject;
         screen.Boosts[1] = UiFactory.CreateElement(root, "BoostExtraTime", new Vector2(-260f, -560f), new Vector2(120f, 120f)).GameObject;
@@ -62,17 +83,48 @@ public sealed class LevelScreen
         return screen;
     }
 
-    private static void Caption(GameObject parent, string name, string text, Vector2 position)
+    private static void LimitSection(GameObject bar, SpriteLibrary lib)
     {
-        var label = UiFactory.CreateLabel(parent, name, text, position, new Vector2(220f, 44f), 30f, GamePalette.Gold);
-        label.Bold = true;
+        var icon = Icon(bar, "LimitIcon", new Vector2(-316f, 62f), lib.Get(TargetArt.Moves), 40f);
+
+        // Starts just right of the picture, so the short "TIME" stays beside it too.
+        var caption = Caption(bar, "MovesCaption", "MOVES", new Vector2(-215f, 62f));
+        caption.Alignment = TextAlignment.MiddleLeft;
+        var moves = icon.GameObject.AddComponent<MovesLabel>();
+        moves.sprites = [lib.Get(TargetArt.Moves), lib.Get(TargetArt.Clock)];
+        moves.caption = caption;
+        moves.captions = ["MOVES", "TIME"];
+        var limit = Counter(bar, "Limit", new Vector2(-250f, 8f), 64f);
+        limit.Color = Counter_.NormalText;
+        limit.OutlineColor = Counter_.NormalOutline;
     }
 
-    private static void Counter(GameObject parent, string name, Vector2 position)
+    private static Label Caption(GameObject parent, string name, string text, Vector2 position, float size = 28f)
     {
-        var label = UiFactory.CreateLabel(parent, name, "", position, new Vector2(220f, 60f), 46f, GamePalette.Cream);
+        var label = UiFactory.CreateLabel(parent, name, text, position, new Vector2(150f, 36f), size, GamePalette.Gold);
         label.Bold = true;
-        label.OutlineColor = GamePalette.Plum;
-        label.OutlineWidth = 3f;
+        label.OutlineColor = GamePalette.Shadow;
+        label.OutlineWidth = 2f;
+        return label;
+    }
+
+    private static Label Counter(GameObject parent, string name, Vector2 position, float size, Vector2? box = null)
+    {
+        var label = UiFactory.CreateLabel(parent, name, "", position, box ?? new Vector2(200f, 70f), size, Counter_.NormalText);
+        label.Bold = true;
+        label.OutlineColor = Counter_.NormalOutline;
+        label.OutlineWidth = 4f;
+        label.WordWrap = false;
+        label.ShrinkToFit = true;
+        label.GameObject.AddComponent<Counter_>();
+        return label;
+    }
+
+    private static Image Icon(GameObject parent, string name, Vector2 position, Sprite? sprite, float size = IconSize)
+    {
+        var image = UiFactory.CreateImage(parent, name, position, new Vector2(size, size), Color.White, sprite);
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        return image;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvelle.Menus;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Scenes;
@@ -22,6 +23,7 @@ public static class LogoScene
     public static void Register(World world)
     {
         LogoArt.Register(SpriteLibrary.Of(world));
+        MenuArt.Register(SpriteLibrary.Of(world));
         world.Scenes.Register(Name, Build);
     }
 
@@ -31,6 +33,7 @@ public static class LogoScene
         PersistentObjects.Ensure(world);
         var library = SpriteLibrary.Of(world);
         LogoArt.Register(library);
+        MenuArt.Register(library);
 
         var cameraObject = new GameObject("Main Camera", world) { Tag = "MainCamera" };
         cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
@@ -79,6 +82,10 @@ public static class LogoScene
         var logo = new GameObject("Logo", world);
         var splash = logo.AddComponent<LogoSplash>();
         splash.Setup(camera, sky, title, shadow, tagline, gems, sparkles, lights);
+
+        // The controller decides where the splash leads; the bar shows how far it has come.
+        var controller = logo.AddComponent<Logo>();
+        LogoProgress.Create(canvas.GameObject, controller, new Vector2(0, -420));
     }
 
     private static SpriteRenderer Sprite(World world, string name, Sprite? sprite, string layer, int order, Vector3 position)
