@@ -28,7 +28,7 @@ internal static class FailedOffer
         title.OutlineColor = GamePalette.Plum;
         title.OutlineWidth = 4f;
         var targets = UiFactory.CreateElement(banner, "Targets", new Vector2(0f, -20f), new Vector2(600f, 300f)).GameObject;
-        var goal = ResultPopups.TargetRow(targets, 1, 60f);
+        ResultPopups.TargetRow(targets, 1, 60f);
         var points = ResultPopups.TargetRow(targets, 2, -50f);
 
         var buy = PopupKit.Button(root, PopupNames.Buy, new Vector2(0f, -200f), new Vector2(440f, 140f), "green", null, "+5", () => { });
@@ -48,7 +48,6 @@ internal static class FailedOffer
         offer.buyButtons[0] = library.Get(PopupArt.Moves);
         offer.buyButtons[1] = library.Get(PopupArt.Clock);
         var texts = root.AddComponent<PopupLevelTexts>();
-        texts.goal = goal;
         texts.points = points;
         texts.limitTitle = title;
         texts.amount = amount.GetComponent<Label>();

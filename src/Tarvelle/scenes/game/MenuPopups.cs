@@ -36,7 +36,8 @@ internal static class MenuPopups
         var controller = popup.Root.GetComponent<AnimationManager>()!;
         var panel = popup.Panel;
         Stars(panel, 190f);
-        var goal = PopupKit.Text(panel, "TargetDescription", "", new Vector2(0f, 50f), new Vector2(520f, 60f), 38f, GamePalette.Plum);
+        PopupKit.LevelTitle(popup.Title);
+        PopupKit.Goal(panel, new Vector2(0f, 50f));
         PopupKit.Text(panel, "TextBoosts", "Boosts", new Vector2(0f, -30f), new Vector2(400f, 44f), 30f, Color.FromHex("#A8304D"), "TextBoosts");
         for (var i = 1; i <= 3; i++)
         {
@@ -46,9 +47,6 @@ internal static class MenuPopups
 
         PopupKit.Button(panel, "Play", new Vector2(0f, -275f), new Vector2(340f, 124f), "green", "TextPlay", "Play", controller.Play);
         PopupKit.Close(panel, new Vector2(262f, 330f), controller.CloseMenu);
-        var texts = popup.Root.AddComponent<PopupLevelTexts>();
-        texts.title = popup.Title;
-        texts.goal = goal;
     }
 
     private static void MenuPause(GameObject layer)

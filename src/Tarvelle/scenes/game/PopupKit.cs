@@ -89,6 +89,27 @@ internal static class PopupKit
         return label;
     }
 
+    /// <summary>Splits a title ribbon into the word "Level" and the chosen level's number, which the counter of that name keeps up to date.</summary>
+    public static void LevelTitle(Label title)
+    {
+        title.Alignment = TextAlignment.MiddleRight;
+        title.GetComponent<RectTransform>()!.SizeDelta = new Vector2(190f, 70f);
+        title.Transform.LocalPosition = new Vector3(-104f, 8f, 0f);
+        var number = Text(title.Transform.Parent!.GameObject, "Level", "", new Vector2(88f, 8f), new Vector2(150f, 70f), title.FontSize, GamePalette.Cream);
+        number.Alignment = TextAlignment.MiddleLeft;
+        number.OutlineColor = GamePalette.Plum;
+        number.OutlineWidth = 4f;
+        number.GameObject.AddComponent<Board.Counter_>();
+    }
+
+    /// <summary>Makes the label that the counter "TargetDescription1" fills with the level's goal.</summary>
+    public static Label Goal(GameObject parent, Vector2 position)
+    {
+        var goal = Text(parent, "TargetDescription1", "", position, new Vector2(520f, 60f), 38f, GamePalette.Plum);
+        goal.GameObject.AddComponent<Board.Counter_>();
+        return goal;
+    }
+
     /// <summary>The card's pop: from small, a little past full size, then full size.</summary>
     public static AnimationCurve Pop() => new(new Keyframe(0f, 0.55f, Ease.OutBack), new Keyframe(0.34f, 1f));
 }

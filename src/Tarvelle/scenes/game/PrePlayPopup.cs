@@ -21,10 +21,11 @@ internal static class PrePlayPopup
         var panel = UiFactory.CreateImage(root, PopupNames.Image, Vector2.Zero, new Vector2(580f, 460f), Color.White, library.Get(PopupArt.Panel)).GameObject;
         var ribbon = UiFactory.CreateImage(panel, "Ribbon", new Vector2(0f, 220f), new Vector2(480f, 124f), Color.White, library.Get(PopupArt.Ribbon));
         ribbon.RaycastTarget = false;
-        var title = PopupKit.Text(ribbon.GameObject, "TextTitle", "Level", new Vector2(0f, 8f), new Vector2(330f, 70f), 48f, GamePalette.Cream);
+        var title = PopupKit.Text(ribbon.GameObject, "TextTitle", "Level", new Vector2(0f, 8f), new Vector2(330f, 70f), 48f, GamePalette.Cream, "TextLevel");
         title.OutlineColor = GamePalette.Plum;
         title.OutlineWidth = 4f;
-        var goal = PopupKit.Text(panel, "TargetDescription", "", new Vector2(0f, 90f), new Vector2(500f, 60f), 38f, GamePalette.Plum);
+        PopupKit.LevelTitle(title);
+        PopupKit.Goal(panel, new Vector2(0f, 90f));
 
         var row = new Vector2(0f, -50f);
         var ingr = UiFactory.CreateElement(panel, "Ingr", row, new Vector2(400f, 160f)).GameObject;
@@ -44,9 +45,6 @@ internal static class PrePlayPopup
         }
 
         root.AddComponent(preview);
-        var texts = root.AddComponent<PopupLevelTexts>();
-        texts.title = title;
-        texts.goal = goal;
 
         var clip = new AnimationClip(AnimationManager.ShowClip, Length)
             .SetCurve("Dim", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, 0.45f), new Keyframe(1.7f, 0.45f), new Keyframe(Length, 0f)))

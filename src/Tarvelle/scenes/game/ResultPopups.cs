@@ -21,8 +21,14 @@ internal static class ResultPopups
     {
         PopupKit.Icon(parent, "TargetCheck" + n, PopupArt.Check, new Vector2(-210f, y), new Vector2(76f, 76f));
         PopupKit.Icon(parent, "TargetUnCheck" + n, PopupArt.Cross, new Vector2(-210f, y), new Vector2(76f, 76f));
-        var text = PopupKit.Text(parent, "Target" + n, "", new Vector2(40f, y), new Vector2(400f, 60f), 34f, GamePalette.Plum);
+        // The first line is the level's goal, which the counter of that name writes.
+        var text = PopupKit.Text(parent, n == 1 ? "TargetDescription1" : "Target" + n, "", new Vector2(40f, y), new Vector2(400f, 60f), 34f, GamePalette.Plum);
         text.Alignment = TextAlignment.MiddleLeft;
+        if (n == 1)
+        {
+            text.GameObject.AddComponent<Board.Counter_>();
+        }
+
         return text;
     }
 
@@ -45,14 +51,12 @@ internal static class ResultPopups
         var popup = PopupKit.Create(layer, PopupNames.MenuFailed, new Vector2(600f, 720f), "TextLevelFailed", "Level failed");
         var controller = popup.Root.GetComponent<AnimationManager>()!;
         var panel = popup.Panel;
-        var goal = TargetRow(panel, 1, 170f);
+        TargetRow(panel, 1, 170f);
         var points = TargetRow(panel, 2, 60f);
         PopupKit.Button(panel, "Retry", new Vector2(0f, -110f), new Vector2(340f, 120f), "orange", "TextRetry", "Retry", controller.Next);
-        PopupKit.Button(panel, "Map", new Vector2(0f, -245f), new Vector2(300f, 110f), "blue", "TextMap", "Map", controller.Play);
+        PopupKit.Button(panel, "Map", new Vector2(0f, -245f), new Vector2(300f, 110f), "blue", "TextMap", "Map", controller.CloseMenu);
         PopupKit.Close(panel, new Vector2(262f, 320f), controller.CloseMenu);
         var texts = popup.Root.AddComponent<PopupLevelTexts>();
-        texts.title = null;
-        texts.goal = goal;
         texts.points = points;
     }
 }
