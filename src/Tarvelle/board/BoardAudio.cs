@@ -21,6 +21,9 @@ internal static class BoardAudio
             "getStarIngr" => bank.getStarIngr,
             "block_destroy" => bank.block_destroy,
             "noMatch" => bank.noMatch,
+            "wrongMatch" => bank.wrongMatch,
+            "appearStipedColorBomb" => bank.appearStipedColorBomb,
+            "appearPackage" => bank.appearPackage,
             _ => null,
         };
         bank.PlayOneShot(chosen);

@@ -1,10 +1,21 @@
+using System.Numerics;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;
 
-/// <summary>How a new piece chooses its colour, and when it becomes an ingredient instead.</summary>
+/// <summary>How a new piece chooses its colour, when it becomes an ingredient instead, and the pictures it shows.</summary>
 public sealed partial class Item
 {
+    /// <summary>Sets the colour code and, for an ordinary colour, shows its plain picture.</summary>
+    public void SetColor(int col)
+    {
+        COLOR = col;
+        if (col >= 0 && col < items.Count)
+        {
+            ShowSprite(items[col]);
+        }
+    }
+
     /// <summary>
     /// Chooses the piece's colour among those its left (from column 2), right and lower neighbours do
     /// not have, and on ingredient levels sometimes makes it an ingredient. A new piece calls it on its
@@ -21,19 +32,42 @@ public sealed partial class Item
 
         var drawn = DrawColor(manager, exceptColor);
         manager.lastRandColor = drawn;
-        if (nextType is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE or ItemsTypes.BOMB)
+        ShowSprite(At(items, drawn));
+        switch (nextType)
         {
             // A special made in place of a cleared piece keeps the colour it was given.
-            return;
+            case ItemsTypes.VERTICAL_STRIPPED:
+                ShowSprite(At(stripedItems, COLOR)?.vertical);
+                return;
+            case ItemsTypes.HORIZONTAL_STRIPPED:
+                ShowSprite(At(stripedItems, COLOR)?.horizontal);
+                return;
+            case ItemsTypes.PACKAGE:
+                ShowSprite(At(packageItems, COLOR));
+                return;
+            case ItemsTypes.BOMB:
+                ShowSprite(At(bombItems, 0));
+                return;
         }
 
-        if (TryBecomeIngredient(manager, onlyNONEType))
+        if (!TryBecomeIngredient(manager, onlyNONEType))
         {
-            return;
+            StartCoroutine(FallingCor(square, true));
+            COLOR = drawn;
         }
 
-        StartCoroutine(FallingCor(square, true));
-        COLOR = drawn;
+        ShowColorPrefab();
+    }
+
+    private static T? At<T>(List<T> list, int index)
+        where T : class => index >= 0 && index < list.Count ? list[index] : null;
+
+    private void ShowSprite(Sprite? sprite)
+    {
+        if (sprRenderer != null && sprite != null)
+        {
+            sprRenderer.Sprite = sprite;
+        }
     }
 
     private int DrawColor(LevelManager manager, int exceptColor)
@@ -84,11 +118,36 @@ public sealed partial class Item
             currentType = ItemsTypes.INGREDIENT;
             debugType = ItemsTypes.INGREDIENT;
             COLOR = IngredientColorBase + (int)manager.ingrTarget[k];
-            ingredientSlot = k;
+            ShowSprite(At(ingredientItems, k));
             GameObject.Name = "ingredient_" + COLOR;
             return true;
         }
 
         return false;
+    }
+
+    private void ShowColorPrefab()
+    {
+        if (prefabs.Count == 0 || COLOR < 0 || COLOR >= prefabs.Count)
+        {
+            return;
+        }
+
+        if (sprRenderer != null)
+        {
+            sprRenderer.Enabled = false;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.Name != "Sprite")
+            {
+                World.Destroy(child.GameObject);
+            }
+        }
+
+        var shown = prefabs[COLOR].Build(World);
+        shown.Transform.SetParent(Transform, false);
+        shown.Transform.LocalPosition = Vector3.Zero;
     }
 }

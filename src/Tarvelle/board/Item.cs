@@ -1,14 +1,14 @@
-using System.Collections;
 using System.Numerics;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;
 
 /// <summary>
-/// A piece lying in a board cell: its colour code and kind, the link to its cell, and its way into
-/// the cell. A new piece chooses its colour on its first frame.
+/// A piece lying in a board cell: its colour code and kind, the link to its cell, its pictures and
+/// animator, and the swipe that swaps it with a neighbour. A new piece chooses its colour on its
+/// first frame.
 /// </summary>
-public sealed partial class Item : Component
+public sealed partial class Item : Component, IAnimationEventReceiver
 {
     /// <summary>The tag every piece carries; the targets and the consistency checks find pieces by it.</summary>
     public const string ItemTag = "Item";
@@ -21,6 +21,33 @@ public sealed partial class Item : Component
 
     /// <summary>Colour code of an ingredient is this plus its ingredient kind.</summary>
     public const int IngredientColorBase = 1000;
+
+    /// <summary>Name of the event at the end of the appear animation.</summary>
+    public const string AppearedEvent = "SetAppeared";
+
+    /// <summary>Name of the event at the end of the destroy animation.</summary>
+    public const string DestroyedEvent = "SetAnimationDestroyingFinished";
+
+    /// <summary>The plain picture of each ordinary colour, by colour code.</summary>
+    public List<Sprite> items = new();
+
+    /// <summary>Optional per-colour visuals; when there are any, the piece shows one of them instead of its own picture.</summary>
+    public List<Template> prefabs = new();
+
+    /// <summary>The two striped pictures of each colour, by colour code.</summary>
+    public List<StripedItem> stripedItems = new();
+
+    /// <summary>The package picture of each colour, by colour code.</summary>
+    public List<Sprite> packageItems = new();
+
+    /// <summary>Element 0 is the colour-bomb picture.</summary>
+    public List<Sprite> bombItems = new();
+
+    /// <summary>Element k is the picture of an ingredient spawned from target slot k.</summary>
+    public List<Sprite> ingredientItems = new();
+
+    /// <summary>Draws the piece.</summary>
+    public SpriteRenderer? sprRenderer;
 
     /// <summary>The cell the piece belongs to; kept in step with the cell's <see cref="Square.item"/>.</summary>
     public Square? square;
@@ -52,7 +79,7 @@ public sealed partial class Item : Component
     /// <summary>The piece's kind now.</summary>
     public ItemsTypes currentType;
 
-    /// <summary>Mirror of <see cref="currentType"/>.</summary>
+    /// <summary>Mirror of <see cref="currentType"/>; setting it from outside makes the piece change kind.</summary>
     public ItemsTypes debugType;
 
     /// <summary>Mirror of <see cref="COLOR"/>, refreshed every frame, for inspection only.</summary>
@@ -60,6 +87,9 @@ public sealed partial class Item : Component
 
     /// <summary>Colour code: 0 to n − 1 ordinary colours, 555 a colour bomb, 1000 + kind an ingredient; −1 until the piece has chosen.</summary>
     public int COLOR = -1;
+
+    /// <summary>The piece's animator.</summary>
+    public Animator? anim;
 
     /// <summary>The piece is being destroyed.</summary>
     public bool destroying;
@@ -99,79 +129,23 @@ public sealed partial class Item : Component
         set => nextType = value;
     }
 
-    /// <summary>Sets the colour code; the piece's look follows it.</summary>
-    public void SetColor(int col) => COLOR = col;
-
-    /// <summary>Starts the fall into the piece's own cell unless it is already moving; the settle loop calls it after gravity.</summary>
-    public void StartFalling()
+    /// <summary>Called by the piece's animator at the events of its clips.</summary>
+    public void OnAnimationEvent(string name)
     {
-        if (!falling && square != null)
+        if (name == AppearedEvent)
         {
-            StartCoroutine(FallingCor(square, true));
+            SetAppeared();
+        }
+        else if (name == DestroyedEvent)
+        {
+            SetAnimationDestroyingFinished();
         }
     }
 
-    /// <summary>Hands the piece to another cell: the cell takes it, the old cell lets it go.</summary>
-    public void CheckNeedToFall(Square cell)
+    protected internal override void Awake()
     {
-        if (square != null && square.item == this)
-        {
-            square.item = null;
-        }
-
-        cell.item = this;
-        square = cell;
-    }
-
-    /// <summary>The piece in the cell to the left, or none; match finding reads it.</summary>
-    public Item? GetLeftItem() => square?.GetNeighborLeft()?.item;
-
-    /// <summary>The piece in the cell above, or none; match finding reads it.</summary>
-    public Item? GetTopItem() => square?.GetNeighborTop()?.item;
-
-    /// <summary>Ends a gesture.</summary>
-    public void ResetDrag()
-    {
-        dragThis = false;
-        switchDirection = Vector3.Zero;
-        neighborSquare = null;
-        switchItem = null;
-    }
-
-    /// <summary>Moves the piece into a cell with an accelerating speed; at the end it rests 0.2 in front of the cell.</summary>
-    public IEnumerator FallingCor(Square cell, bool animate)
-    {
-        falling = true;
-        var start = Transform.Position;
-        var speed = 10f;
-        var end = cell.Transform.Position + new Vector3(0f, 0f, -0.2f);
-        var distance = Vector3.Distance(start, cell.Transform.Position);
-        if (distance > 0.5f)
-        {
-            var elapsed = 0f;
-            while (true)
-            {
-                speed += 0.2f;
-                var f = elapsed * speed / distance;
-                if (f >= 1f)
-                {
-                    break;
-                }
-
-                Transform.Position = Vector3.Lerp(start, end, f);
-                yield return Wait.FixedStep;
-                elapsed += Time.FixedDeltaTime;
-            }
-        }
-
-        Transform.Position = end;
-        if (distance > 0.5f && animate)
-        {
-            Landed();
-        }
-
-        falling = false;
-        justCreatedItem = false;
+        anim ??= GetComponent<Animator>();
+        sprRenderer ??= GetComponent<SpriteRenderer>() ?? Transform.Find("Sprite")?.GameObject.GetComponent<SpriteRenderer>();
     }
 
     protected internal override void Start()
@@ -180,6 +154,7 @@ public sealed partial class Item : Component
         GenColor();
         if (nextType != ItemsTypes.NONE)
         {
+            // Made to become a special in place of a cleared piece: it is one at once, in its cell.
             currentType = nextType;
             debugType = nextType;
             nextType = ItemsTypes.NONE;
@@ -197,9 +172,27 @@ public sealed partial class Item : Component
 
         xScale = Transform.LocalScale.X;
         yScale = Transform.LocalScale.Y;
+        restingScale = new Vector2(xScale, yScale);
     }
 
-    protected internal override void Update() => COLORView = COLOR;
+    protected internal override void Update()
+    {
+        if (dragThis && LevelManager.THIS is { } manager)
+        {
+            deltaPos = mousePos - manager.PointerWorld();
+            if (switchDirection == Vector3.Zero)
+            {
+                SwitchDirection(deltaPos);
+            }
+        }
+
+        COLORView = COLOR;
+        if (currentType != ItemsTypes.INGREDIENT && currentType != debugType && !changingType)
+        {
+            nextType = debugType;
+            ChangeType();
+        }
+    }
 
     protected internal override void OnDestroy()
     {

@@ -30,7 +30,7 @@ public sealed partial class LevelManager
             GameObject icon;
             if (piece.currentType == ItemsTypes.NONE && collectItems[slot] != CollectItems.None && piece.COLOR == (int)collectItems[slot] - 1)
             {
-                icon = MakeFlyingIcon("collected_" + piece.COLOR, SpriteOf(cleared), piece.Transform.Position, 0.5f);
+                icon = MakeFlyingIcon("collected_" + piece.COLOR, piece.sprRenderer?.Sprite ?? SpriteOf(cleared), piece.Transform.Position, 0.5f);
             }
             else if (piece.currentType == ItemsTypes.INGREDIENT && piece.COLOR == Item.IngredientColorBase + (int)ingrTarget[slot])
             {

@@ -40,7 +40,7 @@ public sealed partial class LevelManager
 
         // New pieces choose their colours on their first frame.
         yield return Wait.FixedStep;
-        var runs = GetMatches(ItemsTypes.NONE, 3);
+        var runs = GetMatches(FindSeparating.NONE, 3);
         while (runs.Count > 0)
         {
             foreach (var run in runs)
@@ -51,7 +51,7 @@ public sealed partial class LevelManager
                 }
             }
 
-            runs = GetMatches(ItemsTypes.NONE, 3);
+            runs = GetMatches(FindSeparating.NONE, 3);
         }
 
         yield return Wait.FixedStep;

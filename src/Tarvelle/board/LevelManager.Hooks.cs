@@ -1,17 +1,17 @@
 namespace Tarvelle.Board;
 
 /// <summary>
-/// The points where the match finder, the hint search and the pre-level boosts join the level loop.
-/// Each answers for a board without those parts: no runs are found, no hint is searched for, and no
-/// pre-level boost can have been chosen.
+/// The points where the hint search and the boosts join the level loop. Each answers for a board
+/// without those parts: no hint is searched for, no pre-level boost can have been chosen, and the
+/// armed in-level boost is known only by its kind, which nothing arms yet.
 /// </summary>
 public sealed partial class LevelManager
 {
-    /// <summary>The runs of at least <paramref name="count"/> pieces of one colour; the fill re-rolls them away. The match finder is not part of this build yet, so it finds none.</summary>
-    public List<List<Item>> GetMatches(ItemsTypes type, int count) => new();
-
-    /// <summary>True when some run of three is on the board.</summary>
-    public bool HasAnyMatch() => GetMatches(ItemsTypes.NONE, 3).Count > 0;
+    /// <summary>
+    /// The kind of the armed in-level boost, None when none is armed. The swap reads it for the Hand
+    /// boost and writes None when it spends it. The boost buttons, which arm it, are not part of this build yet.
+    /// </summary>
+    public BoostType ActivatedBoostType { get; set; } = BoostType.None;
 
     /// <summary>Applies the pre-level boosts chosen before the level; called at the end of every fill. Nothing can be chosen yet in this build.</summary>
     public void SetPreBoosts()

@@ -75,6 +75,74 @@ public sealed class NewPieceTests : IDisposable
         Assert.Contains(0, seenAtColumnOne);
     }
 
+    [Theory]
+    [InlineData("10 10 10 10", 1, "", "3 0 2", new[] { 1, 3 })] // column 1: the left neighbour is not consulted
+    [InlineData("10 10 10 10", 3, "", "1 - 2", new[] { 0, 3 })] // last column: there is no right neighbour
+    [InlineData("10 10 10 13", 2, "", "3 0 2", new[] { 0, 1 })] // a wired right neighbour excludes nothing
+    [InlineData("10 10 10 10", 2, "wired below", "3 0 2", new[] { 1, 2 })] // nor a wired piece below
+    [InlineData("10 10 10 10", 2, "", "3 0 2", new[] { 1 })]
+    [InlineData("10 10 10 10", 2, "except 1", "3 0 2", new[] { 0, 1, 2, 3 })] // nothing allowed: any colour
+    public void ANewPieceAvoidsTheColoursOfTheNeighboursItConsults(string topRow, int col, string option, string leftRightBelow, int[] allowed)
+    {
+        var bottom = option == "wired below" ? string.Join(" ", Enumerable.Range(0, 4).Select(c => c == col ? "13" : "10")) : "10 10 10 10";
+        board.Build("MODE 0\nSIZE 4/2\nLIMIT 0/20\nCOLOR LIMIT 4\nSTARS 100/200/300\n" + topRow + "\n" + bottom + "\n");
+        var colours = leftRightBelow.Split(' ');
+        if (col >= 1)
+        {
+            board.Put(col - 1, 0, int.Parse(colours[0]));
+        }
+
+        if (colours[1] != "-")
+        {
+            board.Put(col + 1, 0, int.Parse(colours[1]));
+        }
+
+        board.Put(col, 1, int.Parse(colours[2]));
+        var except = option == "except 1" ? 1 : -1;
+        var seen = new SortedSet<int>();
+        for (var trial = 0; trial < 80; trial++)
+        {
+            var piece = board.Put(col, 0, -1);
+            piece.GenColor(except);
+            seen.Add(piece.COLOR);
+            Assert.Equal(piece.COLOR, board.Manager.lastRandColor);
+            piece.RemoveFromBoard(false);
+        }
+
+        Assert.Equal(allowed, seen);
+    }
+
+    [Theory]
+    [InlineData("2/0", "1/0", 2, 1001)] // as many as are still to collect, never in the bottom row
+    [InlineData("0/1", "0/2", 1, 1002)] // the second slot brings the second ingredient
+    [InlineData("2/0", "2/0", 0, 0)] // the first slot places only the first ingredient
+    public void IngredientsSpawnAboveTheBottomRowAndNoMoreThanAreStillToCollect(string counts, string kinds, int expected, int code)
+    {
+        var m = board.Manager;
+        board.Build("MODE 2\nSIZE 3/3\nLIMIT 0/1\nCOLOR LIMIT 4\nSTARS 1/2/3\nCOLLECT COUNT " + counts + "\nCOLLECT ITEMS " + kinds + "\n10 10 10\n10 10 10\n10 10 10\n");
+        m.GameField!.SetActive(true);
+
+        // With a limit of 1 every draw that may make an ingredient does.
+        for (var row = 2; row >= 0; row--)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                board.Put(col, row, -1).GenColor();
+            }
+        }
+
+        var ingredients = m.squaresArray.Select(s => s!.item!).Where(p => p.currentType == ItemsTypes.INGREDIENT).ToList();
+        Assert.Equal(expected, ingredients.Count);
+        Assert.All(ingredients, p =>
+        {
+            Assert.True(p.square!.row < 2);
+            Assert.Equal(code, p.COLOR);
+            Assert.Equal("ingredient_" + code, p.GameObject.Name);
+            Assert.Same(p.ingredientItems[code - 1001], p.sprRenderer!.Sprite);
+        });
+        Assert.All(m.squaresArray.Where(s => s!.row == 2), s => Assert.InRange(s!.item!.COLOR, 0, 3));
+    }
+
     [Fact]
     public void IngredientLevelsGetAnExitArrowUnderEveryBottomCell()
     {

@@ -33,7 +33,7 @@ public sealed class TargetsCollectTests
         var icon = Assert.Single(level.Icons());
         var look = icon.GetComponent<SpriteRenderer>()!;
         Assert.Equal(("UI", 1), (look.SortingLayerName, look.SortingOrder));
-        Assert.Same(piece.GetComponent<SpriteRenderer>()!.Sprite, look.Sprite);
+        Assert.Same(piece.sprRenderer!.Sprite, look.Sprite);
         Assert.Equal(0.5f, icon.Transform.LocalScale.X);
         Assert.Equal(from.X, icon.Transform.Position.X, 3);
 

@@ -88,8 +88,8 @@ public static class BoardArt
             lib.Add(Piece(color), 150, 150, () => PiecePicture(color), PixelsPerUnit);
         }
 
-        lib.Add(Ingredient(1), 150, 150, () => IngredientPicture(Color.FromBytes(160, 100, 50)), PixelsPerUnit);
-        lib.Add(Ingredient(2), 150, 150, () => IngredientPicture(Color.FromBytes(240, 200, 90)), PixelsPerUnit);
+        lib.Add(Ingredient(1), 150, 150, PieceArt.HazelnutPicture, PixelsPerUnit);
+        lib.Add(Ingredient(2), 150, 150, PieceArt.CherriesPicture, PixelsPerUnit);
     }
 
     private static PixelImage CellPicture(Color tint)
@@ -216,34 +216,28 @@ public static class BoardArt
         return image;
     }
 
-    private static PixelImage PiecePicture(int color)
+    /// <summary>The outline of a colour's gem, centred on (cx, cy) at a size where 1 fills a 150-pixel piece; every colour has its own shape.</summary>
+    internal static Shape GemShape(int color, float cx = 75f, float cy = 75f, float size = 1f) => color switch
+    {
+        0 => Shape.Circle(cx, cy, 60f * size),
+        1 => Shape.RoundedRect(cx - 58f * size, cy - 58f * size, 116f * size, 116f * size, 18f * size),
+        2 => Shape.RegularPolygon(cx, cy, 66f * size, 4, 0f),
+        3 => Shape.RegularPolygon(cx, cy + 9f * size, 68f * size, 3, 0f),
+        4 => Shape.RegularPolygon(cx, cy, 64f * size, 6, 0f),
+        _ => Shape.Star(cx, cy + 4f * size, 68f * size, 34f * size, 5, 0f),
+    };
+
+    /// <summary>The plain piece of a colour: its shaded gem with a highlight.</summary>
+    internal static PixelImage PiecePicture(int color)
     {
         var image = new PixelImage(150, 150);
         var tint = GamePalette.Gems[color];
         var shade = GamePalette.GemShades[color];
-        var shape = color switch
-        {
-            0 => Shape.Circle(75f, 75f, 60f),
-            1 => Shape.RoundedRect(17f, 17f, 116f, 116f, 18f),
-            2 => Shape.RegularPolygon(75f, 75f, 66f, 4, 0f),
-            3 => Shape.RegularPolygon(75f, 84f, 68f, 3, 0f),
-            4 => Shape.RegularPolygon(75f, 75f, 64f, 6, 0f),
-            _ => Shape.Star(75f, 79f, 68f, 34f, 5, 0f),
-        };
+        var shape = GemShape(color);
         image.Shadow(shape, 6f, Color.Black.WithAlpha(0.45f), 3f, 5f);
         image.Fill(shape, Paint.Radial(58f, 52f, 95f, GamePalette.Lighter(tint, 0.45f), shade));
         image.Stroke(shape, 3f, GamePalette.Darker(shade, 0.3f));
         image.FillCircle(56f, 50f, 12f, Color.White.WithAlpha(0.55f));
-        return image;
-    }
-
-    private static PixelImage IngredientPicture(Color tint)
-    {
-        var image = new PixelImage(150, 150);
-        var shape = Shape.Ellipse(75f, 78f, 58f, 50f);
-        image.Shadow(shape, 6f, Color.Black.WithAlpha(0.45f), 3f, 5f);
-        image.Fill(shape, Paint.Radial(60f, 58f, 90f, Color.Lerp(tint, Color.White, 0.4f), tint));
-        image.FillRoundedRect(68f, 14f, 14f, 26f, 5f, Color.FromBytes(80, 50, 20));
         return image;
     }
 

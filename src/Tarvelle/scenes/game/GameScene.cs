@@ -24,6 +24,7 @@ public static class GameScene
     public static void Register(World world)
     {
         BoardArt.Register(world);
+        PieceArt.Register(world);
         MapScene.Register(world);
         GamePopups.Register(world);
         world.Scenes.Register(Name, Build);

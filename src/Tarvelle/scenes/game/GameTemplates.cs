@@ -23,14 +23,14 @@ public static class GameTemplates
         manager.solidBlockPrefab = new Template("Board/SolidBlock", w => Layer(w, "SolidBlock", lib.Get(BoardArt.Solid), true));
         manager.undesroyableBlockPrefab = new Template("Board/UndestroyableBlock", w => Layer(w, "UndestroyableBlock", lib.Get(BoardArt.Undestroyable), false));
         manager.thrivingBlockPrefab = new Template("Board/ThrivingBlock", w => Layer(w, "ThrivingBlock", lib.Get(BoardArt.Thriving), true));
-        manager.itemPrefab = new Template("Board/Item", w => Piece(w));
+        manager.itemPrefab = new Template("Board/Item", w => Piece(w, lib));
         manager.squareSprite1 = lib.Get(BoardArt.CellLight);
         manager.doubleBlock = lib.Get(BoardArt.DoubleBlock);
         manager.outline1 = lib.Get(BoardArt.Outline1);
         manager.outline2 = lib.Get(BoardArt.Outline2);
         manager.outline3 = lib.Get(BoardArt.Outline3);
         world.Resources.AddTemplate(new Template(Square.ArrowTemplate, w => Sprited(w, "arrow_ingredients", lib.Get(BoardArt.Arrow), 1)));
-        world.Resources.AddTemplate(new Template(Item.TimeBonusTemplate, w => new GameObject("5sec", w)));
+        world.Resources.AddTemplate(new Template(Item.TimeBonusTemplate, w => TimeBonus(w, lib)));
         world.Resources.AddTemplate(new Template(LevelManager.EffectTemplate, w => Effect(w)));
     }
 
@@ -56,20 +56,47 @@ public static class GameTemplates
         return layer;
     }
 
-    private static GameObject Piece(World world)
+    private static GameObject Piece(World world, SpriteLibrary lib)
     {
-        var piece = Sprited(world, "Item", null, PieceOrder);
-        piece.Tag = Item.ItemTag;
+        var piece = new GameObject("Item", world) { Tag = Item.ItemTag };
         piece.AddComponent<BoxCollider2D>().Size = new Vector2(1.9f, 1.9f);
-        piece.AddComponent<Item>();
-        piece.AddComponent<ItemView>();
+
+        // The picture sits on a child so its clips and the piece's idle breathing never fight over one scale.
+        var picture = Sprited(world, PieceAnimator.SpritePath, null, PieceOrder);
+        picture.Transform.SetParent(piece.Transform, false);
+        var animator = piece.AddComponent<Animator>();
+        animator.Controller = PieceAnimator.Controller;
+        var item = new Item { sprRenderer = picture.GetComponent<SpriteRenderer>(), anim = animator };
+        for (var c = 0; c < BoardArt.PieceColors; c++)
+        {
+            item.items.Add(lib.Get(BoardArt.Piece(c))!);
+            item.stripedItems.Add(new StripedItem { horizontal = lib.Get(PieceArt.Striped(c, true)), vertical = lib.Get(PieceArt.Striped(c, false)) });
+            item.packageItems.Add(lib.Get(PieceArt.Package(c))!);
+        }
+
+        item.bombItems.Add(lib.Get(PieceArt.ColorBomb)!);
+        item.ingredientItems.Add(lib.Get(BoardArt.Ingredient(1))!);
+        item.ingredientItems.Add(lib.Get(BoardArt.Ingredient(2))!);
+        piece.AddComponent(item);
         return piece;
+    }
+
+    private static GameObject TimeBonus(World world, SpriteLibrary lib)
+    {
+        // Made at the piece's centre and doubled there, so its badge sits on the piece's lower right.
+        var marker = new GameObject("5sec", world);
+        marker.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        var badge = Sprited(world, "Badge", lib.Get(PieceArt.TimeBonus), PieceOrder + 1);
+        badge.Transform.SetParent(marker.Transform, false);
+        badge.Transform.LocalPosition = new Vector3(0.45f, -0.45f, 0f);
+        return marker;
     }
 
     private static GameObject Effect(World world)
     {
         var effect = Sprited(world, "ItemExpl", null, 5);
         effect.AddComponent<Animator>();
+        effect.AddComponent<ItemAnimEvents>();
         return effect;
     }
 

@@ -9,7 +9,7 @@ namespace Tarvelle.Scenes.Game;
 internal static class PrePlayPopup
 {
     /// <summary>Length of the preview's animation; its end lets the board be made.</summary>
-    public const float Length = 2.1f;
+    public const float Length = 1.5f;
 
     /// <summary>Makes the preview, hidden.</summary>
     public static void Build(GameObject canvas)
@@ -47,8 +47,8 @@ internal static class PrePlayPopup
         root.AddComponent(preview);
 
         var clip = new AnimationClip(AnimationManager.ShowClip, Length)
-            .SetCurve("Dim", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, 0.45f), new Keyframe(1.7f, 0.45f), new Keyframe(Length, 0f)))
-            .SetCurve(PopupNames.Image, AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0f, 1000f, Ease.OutBack), new Keyframe(0.5f, 0f), new Keyframe(1.7f, 0f, Ease.In), new Keyframe(Length, -1300f)))
+            .SetCurve("Dim", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, 0.45f), new Keyframe(1.15f, 0.45f), new Keyframe(Length, 0f)))
+            .SetCurve(PopupNames.Image, AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0f, 1000f, Ease.OutBack), new Keyframe(0.45f, 0f), new Keyframe(1.15f, 0f, Ease.In), new Keyframe(Length, -1300f)))
             .AddEvent(Length, nameof(AnimationManager.OnFinished));
         root.AddComponent<Animation>().Clip = clip;
     }
