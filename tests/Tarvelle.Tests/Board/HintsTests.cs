@@ -41,8 +41,9 @@ public sealed class HintsTests
     [MemberData(nameof(SearchOrder))]
     public void TheFirstTipInSearchOrderIsShownOnItsThreePieces(string name, string board, string expected)
     {
-        using var f = new SwapFixture(Plain5, hints: true);
+        using var f = new SwapFixture(Plain5);
         f.Paint(board.Split('|'));
+        f.StartHints();
         var ai = AI.THIS!;
         var wanted = expected.Split(' ').Select(t => t.Split(',')).Select(t => (int.Parse(t[0]), int.Parse(t[1]))).ToList();
         var pieces = wanted.Select(w => f.Piece(w.Item1, w.Item2)).ToList();
@@ -85,8 +86,9 @@ public sealed class HintsTests
     [Fact]
     public void TheTipFirstPlaysAboutTwoSecondsAfterTheBoardSettles()
     {
-        using var f = new SwapFixture(Plain5, hints: true);
+        using var f = new SwapFixture(Plain5);
         f.Paint("3 1 2 3 4", "2 3 3 0 1", "4 0 1 2 3", "1 3 3 4 0", "3 4 0 1 2");
+        f.StartHints();
         var m = f.Manager;
         f.Swipe(0, 0, 0, 1);
         f.Settle();

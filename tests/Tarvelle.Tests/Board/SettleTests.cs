@@ -192,7 +192,7 @@ public sealed class SettleTests
     [Fact]
     public void ABoardWithoutAMoveIsAnnouncedAndRebuiltAroundItsSpecialsWithoutCountingAMove()
     {
-        using var f = new SwapFixture(Plain(5, 5), hints: true);
+        using var f = new SwapFixture(Plain(5, 5));
 
         // Colours in diagonal stripes leave no move; the bomb, the striped piece and the package could
         // only be swapped as specials, and the ingredient moves nothing.
@@ -207,6 +207,7 @@ public sealed class SettleTests
         var plain = m.squaresArray.Select(s => s!.item!).Where(p => !kept.ContainsValue(p)).ToList();
         var banner = f.Board.World.Find("Canvas")!.Transform.Find("NoMoreMatches")!.GameObject;
         var score = LevelManager.Score;
+        f.StartHints();
 
         Assert.True(f.Host.RunUntil(() => banner.ActiveSelf, 300), "no banner");
         Assert.Equal(GameState.RegenLevel, m.GameStatus);
