@@ -174,19 +174,26 @@ public sealed class SettleTests
     }
 
     [Theory]
-    [InlineData(1)]
+    [InlineData(0)]
     [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void AtTheLevelStartTheBoardHoldsNoLine(int seed)
+    public void AtTheLevelStartTheBoardHoldsNoLineAndEveryPieceHasItsColour(int ingredients)
     {
-        using var board = new BoardFixture(startLevel: 9, seed: seed);
-        board.World.Resources.AddText("Levels/9", "MODE 0\nSIZE 8/8\nLIMIT 0/20\nCOLOR LIMIT 4\nSTARS 100000/200000/300000\n"
-            + string.Join("\n", Plain(8, 8)) + "\n");
-        var m = board.Manager;
-        Assert.True(board.Host.RunUntil(() => m.GameStatus == GameState.Playing && !m.DragBlocked, 600));
-        Assert.All(m.squaresArray, s => Assert.NotNull(s!.item));
-        Assert.Empty(m.GetMatches());
+        // Twelve starts of an ingredient level; the new pieces may become ingredients while the fill re-rolls.
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            using var board = new BoardFixture(startLevel: 9, seed: seed);
+            board.World.Resources.AddText("Levels/9", "MODE 2\nSIZE 8/8\nLIMIT 0/3\nCOLOR LIMIT 4\nSTARS 100000/200000/300000\n"
+                + "COLLECT COUNT " + ingredients + "/" + ingredients + "\nCOLLECT ITEMS 1/2\n" + string.Join("\n", Plain(8, 8)) + "\n");
+            var m = board.Manager;
+            Assert.True(board.Host.RunUntil(() => m.GameStatus == GameState.Playing && !m.DragBlocked, 600));
+            Assert.All(m.squaresArray, s => Assert.NotNull(s!.item));
+            Assert.Empty(m.GetMatches());
+            foreach (var piece in m.squaresArray.Select(s => s!.item!))
+            {
+                var ingredient = piece.currentType == ItemsTypes.INGREDIENT;
+                Assert.True(ingredient ? piece.COLOR > Item.IngredientColorBase : piece.COLOR is >= 0 and < 4, "seed " + seed + ": " + piece.currentType + " of colour " + piece.COLOR);
+            }
+        }
     }
 
     [Fact]
