@@ -88,10 +88,6 @@ public static class PlayBench
             host.Swipe(camera.WorldToScreenPoint(moving.Transform.Position), camera.WorldToScreenPoint(anchor.Transform.Position));
             frames += 6;
             moves++;
-            if (moves > 200 && moves < 203)
-            {
-                Console.WriteLine("  refused? tip " + string.Join(" ", tip.Select(p => p.square!.col + "," + p.square.row + ":" + p.COLOR + p.currentType)) + " anchor " + anchor.col + "," + anchor.row + ":" + anchor.item?.COLOR + anchor.item?.currentType + " " + anchor.type + " moving " + moving.square!.col + "," + moving.square.row + " type " + ai.combineType);
-            }
         }
 
         if (LevelManager.THIS is { } last)
