@@ -11,9 +11,11 @@ namespace Tarvelle.Bench;
 /// </summary>
 public static class PlayBench
 {
-    /// <summary>Runs the benchmark; args: [level] [seeds].</summary>
+    /// <summary>Runs the benchmark; args: [level] [seeds] [--no-draw] (--no-draw skips building the draw list).</summary>
     public static int Run(string[] args)
     {
+        var noDraw = args.Contains("--no-draw");
+        args = args.Where(a => a != "--no-draw").ToArray();
         var level = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 1;
         var seeds = args.Length > 1 && int.TryParse(args[1], out var s) ? s : 5;
         double gameSeconds = 0, wallSeconds = 0;
@@ -24,6 +26,11 @@ public static class PlayBench
             var data = Directory.CreateTempSubdirectory("tarvelle-play-bench").FullName;
             using var host = new GameHost(seed, w => GameSetup.Configure(w, new GameOptions { DataFolder = data, Headless = true, StartLevel = level }));
             host.Boot("game");
+            if (noDraw && RenderSystem.Of(host.World) is { } render)
+            {
+                render.Enabled = false;
+            }
+
             var watch = Stopwatch.StartNew();
             var start = host.World.Clock.Time;
             var (f, m, end) = Play(host);
