@@ -25,7 +25,7 @@ public static class Program
             return PlayBench.Run(args[1..]);
         }
 
-        Console.WriteLine("usage: Tarvelle.Bench frame [frames] | startup [runs] | synth [runs] [wav-folder] | play [level] [seeds]");
+        Console.WriteLine("usage: Tarvelle.Bench frame [frames] | startup [runs] | synth [runs] [wav-folder] | play [level] [seeds] [--no-draw]");
         return args.Length == 0 ? 0 : 2;
     }
 }
