@@ -24,9 +24,22 @@ internal static class BoardAudio
             "wrongMatch" => bank.wrongMatch,
             "appearStipedColorBomb" => bank.appearStipedColorBomb,
             "appearPackage" => bank.appearPackage,
+            "strippedExplosion" => bank.strippedExplosion,
+            "destroyPackage" => bank.destroyPackage,
+            "explosion" => bank.explosion,
+            "colorBombExpl" => bank.colorBombExpl,
             _ => null,
         };
         bank.PlayOneShot(chosen);
+    }
+
+    /// <summary>Plays a random clip of the sound bank's list of clears.</summary>
+    public static void PlayRandom(World world, string list)
+    {
+        if (SoundBase.Instance is { } bank && list == "destroy")
+        {
+            bank.PlayRandom(bank.destroy);
+        }
     }
 
     /// <summary>Plays a random clip of a list of the sound bank.</summary>

@@ -32,9 +32,11 @@ public sealed class SwapMonkeyTests
         return moves;
     }
 
+    // Seeds whose runs make a special piece along the way; the clear sounds and effects draw from the same random source, so other seeds play other games.
     [Theory]
-    [InlineData(3)]
-    [InlineData(11)]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(8)]
     public void ManyMovesInARowAlwaysSettleWithEveryCellAndPieceStillPointingAtEachOther(int seed)
     {
         var row = "10 10 10 10 10 10";

@@ -31,7 +31,7 @@ public static class GameTemplates
         manager.outline3 = lib.Get(BoardArt.Outline3);
         world.Resources.AddTemplate(new Template(Square.ArrowTemplate, w => Sprited(w, "arrow_ingredients", lib.Get(BoardArt.Arrow), 1)));
         world.Resources.AddTemplate(new Template(Item.TimeBonusTemplate, w => TimeBonus(w, lib)));
-        world.Resources.AddTemplate(new Template(LevelManager.EffectTemplate, w => Effect(w)));
+        ClearEffects.Wire(world, manager);
     }
 
     private static GameObject Cell(World world, SpriteLibrary lib)
@@ -90,14 +90,6 @@ public static class GameTemplates
         badge.Transform.SetParent(marker.Transform, false);
         badge.Transform.LocalPosition = new Vector3(0.45f, -0.45f, 0f);
         return marker;
-    }
-
-    private static GameObject Effect(World world)
-    {
-        var effect = Sprited(world, "ItemExpl", null, 5);
-        effect.AddComponent<Animator>();
-        effect.AddComponent<ItemAnimEvents>();
-        return effect;
     }
 
     private static GameObject Sprited(World world, string name, Sprite? sprite, int order)
