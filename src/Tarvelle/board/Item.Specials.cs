@@ -55,11 +55,15 @@ public sealed partial class Item
     public void DestroyPackage()
     {
         BoardAudio.PlaySound(World, "destroyPackage", 0);
+
+        // Plain before anything goes off: a sweep of the explosion that comes back to the package must not fire a kind a combination gave it.
+        currentType = ItemsTypes.NONE;
+        debugType = ItemsTypes.NONE;
         if (square != null && LevelManager.THIS is { } manager)
         {
             foreach (var piece in manager.GetItemsAround(square))
             {
-                // The package itself goes last and plain, so a kind it was given by a combination does not fire.
+                // The package itself goes last.
                 if (piece != this)
                 {
                     ClearSwept(piece);
@@ -68,8 +72,6 @@ public sealed partial class Item
         }
 
         BoardAudio.PlaySound(World, "explosion", 0);
-        currentType = ItemsTypes.NONE;
-        debugType = ItemsTypes.NONE;
         DestroyItem(true);
     }
 
