@@ -130,7 +130,8 @@ public sealed partial class Item
     private IEnumerator MovePair(Item a, Vector3 aFrom, Vector3 aTo, Item b, Vector3 bFrom, Vector3 bTo)
     {
         var elapsed = 0f;
-        while (elapsed * 5f < 1f)
+        // Ten steps of 0.02 s add up to a hair under 0.2 in floats; the tolerance keeps an eleventh step out.
+        while (elapsed * 5f < 1f - 1e-4f)
         {
             var p = elapsed * 5f;
             a.Transform.Position = Vector3.Lerp(aFrom, aTo, p);

@@ -1,33 +1,130 @@
 using System.Collections;
+using Tarvelle.Analytics;
+using Tarvelle.Audio;
 using Tarvelle.Board;
+using Tarvelle.Economy;
+using Tarvelle.Map;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Menus;
 
 /// <summary>
-/// The controller on every popup and banner: it acts by the popup's name when the popup opens and
-/// when its show animation ends. The show animation runs on real time, so popups open while game time
-/// stands still.
+/// The controller on every popup and banner: one script for all, acting by the popup's name. A popup
+/// opens by being activated: the opening steps run and its show animation starts (on real time, so
+/// popups open while game time stands still); the animation's end calls <see cref="OnFinished"/>.
+/// Buttons call the operations; closing deactivates the popup.
 /// </summary>
-public sealed class AnimationManager : Component
+public sealed partial class AnimationManager : Component, IAnimationEventReceiver
 {
-    /// <summary>Real seconds the show animation lasts before <see cref="OnFinished"/> is called.</summary>
+    /// <summary>The clip each popup's show animation is played by.</summary>
+    public const string ShowClip = "show";
+
+    /// <summary>The out-of-moves popup's banner clip, which waits for the player halfway.</summary>
+    public const string BannerFailedClip = "bannerFailed";
+
+    /// <summary>When true, the first swish sound plays each time the popup opens.</summary>
+    public bool PlayOnEnable = true;
+
+    /// <summary>Real seconds before <see cref="OnFinished"/> for a popup that has no show animation.</summary>
     public float ShowSeconds = 1.5f;
 
-    /// <summary>Called at the end of the show animation: moves the level on or closes a banner, by the popup's name.</summary>
+    /// <summary>Called by the show animation's events: "OnFinished" at its end, "WaitForGiveUp" in the out-of-moves banner.</summary>
+    public void OnAnimationEvent(string name)
+    {
+        if (name == nameof(OnFinished))
+        {
+            OnFinished();
+        }
+        else if (name == nameof(WaitForGiveUp))
+        {
+            WaitForGiveUp();
+        }
+    }
+
+    /// <summary>Called at the end of the popup's show animation: what happens then depends on the popup.</summary>
     public void OnFinished()
     {
         var manager = LevelManager.THIS;
-        if (Name == "PrePlay" && manager != null)
+        switch (Name)
         {
-            manager.gameStatus = GameState.WaitForPopup;
+            case PopupNames.MenuComplete:
+                StartCoroutine(ShowStars());
+                StartCoroutine(CountScore());
+                break;
+            case PopupNames.MenuPause:
+                if (manager?.gameStatus == GameState.Playing)
+                {
+                    manager.gameStatus = GameState.Pause;
+                }
+
+                break;
+            case PopupNames.MenuFailed:
+                MyGoogleAnalytics.Instance.LogStageData("Failed");
+                MarkTargets(TargetCheck);
+                break;
+            case PopupNames.PrePlay:
+                if (manager != null)
+                {
+                    manager.gameStatus = GameState.WaitForPopup;
+                }
+
+                // The target has been shown; the board now comes in under where it was.
+                GameObject.SetActive(false);
+                break;
+            case PopupNames.PreFailed:
+                if (manager != null && manager.Limit <= 0)
+                {
+                    manager.gameStatus = GameState.GameOver;
+                }
+
+                SetChild(PopupNames.Video, false);
+                Hide();
+                break;
         }
 
-        // The target preview has shown its target once the board comes in, so it goes with the banners.
-        if (Name.Contains("gratzWord", StringComparison.Ordinal) || Name is "NoMoreMatches" or "CompleteLabel" or "PrePlay")
+        if (Name.Contains(PopupNames.GratzWord, StringComparison.Ordinal) || Name is PopupNames.NoMoreMatches or PopupNames.CompleteLabel)
         {
             GameObject.SetActive(false);
         }
+    }
+
+    /// <summary>Plays the button click; the popup's buttons call it.</summary>
+    public void PlaySoundButton() => SoundBase.Instance?.PlayOneShot(SoundBase.Instance.click);
+
+    /// <summary>Plays the second swish sound, as a popup closes.</summary>
+    public void SwishSound()
+    {
+        if (SoundBase.Instance is { } bank && bank.swish.Length > 1)
+        {
+            bank.PlayOneShot(bank.swish[1]);
+        }
+    }
+
+    /// <summary>Shows the met mark of target n (1 or 2) when <paramref name="check"/> is true, else its unmet mark.</summary>
+    public void TargetCheck(bool check, int n)
+    {
+        SetChild(PopupNames.TargetCheck(n), check);
+        SetChild(PopupNames.TargetUnCheck(n), !check);
+    }
+
+    /// <summary>Marks the two targets of a lost level: 1 by the level's target kind, 2 whether the first star's score was reached.</summary>
+    internal static void MarkTargets(Action<bool, int> mark)
+    {
+        var manager = LevelManager.THIS;
+        if (manager == null)
+        {
+            return;
+        }
+
+        var scoreMet = LevelManager.Score >= manager.star1;
+        mark(scoreMet, 2);
+        var targetMet = manager.target switch
+        {
+            Target.BLOCKS => manager.targetBlocks <= 0,
+            Target.INGREDIENT or Target.COLLECT => manager.ingrCountTarget[0] <= 0 && manager.ingrCountTarget[1] <= 0,
+            _ => scoreMet,
+        };
+        mark(targetMet, 1);
     }
 
     protected internal override void OnEnable()
@@ -38,12 +135,108 @@ public sealed class AnimationManager : Component
             GameLog.Write(manager.gameStatus.ToString());
         }
 
-        StartCoroutine(ShowAnimation());
+        if (PlayOnEnable && SoundBase.Instance is { } bank && bank.swish.Length > 0)
+        {
+            bank.PlayOneShot(bank.swish[0]);
+        }
+
+        Opening();
+        StartShowAnimation();
     }
 
-    private IEnumerator ShowAnimation()
+    protected internal override void OnDisable()
+    {
+        if (Name == PopupNames.FortuneWheel)
+        {
+            SetChild(PopupNames.ImageVideo, true);
+        }
+    }
+
+    private void Opening()
+    {
+        switch (Name)
+        {
+            case PopupNames.MenuPlay:
+                MyGoogleAnalytics.Instance.LogScreen("MenuPlay");
+                var stars = LevelsMap.MapProgressManager.LoadLevelStarsCount(InitScript.openLevel);
+                for (var i = 1; i <= 3; i++)
+                {
+                    SetChild(PopupNames.ImageStar(i), stars >= 1 && stars <= 3 && i <= stars);
+                }
+
+                break;
+            case "PrepareGame":
+                MyGoogleAnalytics.Instance.LogScreen("Playing");
+                break;
+            case PopupNames.PreFailed:
+                if (SoundBase.Instance is { } bank && bank.gameOver.Length > 0)
+                {
+                    bank.PlayOneShot(bank.gameOver[0]);
+                }
+
+                SetChild(PopupNames.Video, false);
+                if (Child(PopupNames.Buy)?.GetComponent<Button>() is { } buy)
+                {
+                    buy.Interactable = true;
+                }
+
+                break;
+            case PopupNames.Settings:
+            case PopupNames.MenuPause:
+                MyGoogleAnalytics.Instance.LogScreen(Name == PopupNames.Settings ? "Settings" : "Pause");
+                var store = PlayerStore.Instance;
+                SetChild(PopupNames.SoundOff, store.GetInt(PlayerStoreKeys.Sound) == 0);
+                SetChild(PopupNames.MusicOff, store.GetInt(PlayerStoreKeys.Music) == 0);
+                break;
+            case PopupNames.MenuComplete:
+                MyGoogleAnalytics.Instance.LogScreen("MenuComplete");
+                MyGoogleAnalytics.Instance.LogStageData("Complete");
+                for (var i = 1; i <= 3; i++)
+                {
+                    SetChild(PopupNames.ImageStar(i), false);
+                }
+
+                break;
+        }
+
+        // Rewarded videos are not offered in this build, so a popup's video button stays hidden.
+        if (Child(PopupNames.ImageVideo) != null && InitScript.Instance != null)
+        {
+            SetChild(PopupNames.ImageVideo, false);
+        }
+    }
+
+    private void StartShowAnimation()
+    {
+        var animation = GetComponent<Animation>();
+        var clip = Name == PopupNames.PreFailed && animation?.GetClip(BannerFailedClip) != null ? BannerFailedClip : ShowClip;
+        if (animation != null && animation.GetClip(clip) != null)
+        {
+            animation.UseRealTime = true;
+            animation.Play(clip, rewind: true);
+            animation.Speed = 1f;
+            // The first pose is put on at once, so the popup never shows a frame before its animation starts.
+            animation.Sample();
+            return;
+        }
+
+        StartCoroutine(FinishAfterShowSeconds());
+    }
+
+    private IEnumerator FinishAfterShowSeconds()
     {
         yield return Wait.RealSeconds(ShowSeconds);
         OnFinished();
+    }
+
+    private GameObject? Child(string path) => Transform.Find(path)?.GameObject;
+
+    private void SetChild(string path, bool shown) => Child(path)?.SetActive(shown);
+
+    // Closing without the click: the swish, then the popup goes.
+    private void Hide()
+    {
+        SwishSound();
+        GameObject.SetActive(false);
     }
 }

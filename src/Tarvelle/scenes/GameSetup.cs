@@ -2,6 +2,7 @@ using Tarvelle.Analytics;
 using Tarvelle.Audio;
 using Tarvelle.Board;
 using Tarvelle.Economy;
+using Tarvelle.Map;
 using Tarvelle.Platform;
 using Tarvelle.Scenes.Consent;
 using Tarvelle.Scenes.Game;
@@ -21,6 +22,7 @@ public static class GameSetup
         world.Resources.ContentFolder = options.ContentFolder;
         MyGoogleAnalytics.ResetInstance();
         InitScript.ResetStatics();
+        LevelsMap.ResetStatics();
         var app = new AppServices(world, options.DataFolder, options.Language, options.Region);
         world.SetService(app);
         app.OpenLogFile();

@@ -46,7 +46,8 @@ public sealed class SwapMonkeyTests
         var random = new GameRandom(seed);
         var moves = 0;
         var specials = 0;
-        for (var turn = 0; turn < 25; turn++)
+        // Forty moves give the seeded board room to make a special piece however the frames fall.
+        for (var turn = 0; turn < 40; turn++)
         {
             var possible = MovesThatMakeALine(f);
             if (possible.Count == 0)

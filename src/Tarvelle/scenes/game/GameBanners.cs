@@ -4,7 +4,7 @@ using Tarvelle.Platform;
 
 namespace Tarvelle.Scenes.Game;
 
-/// <summary>The banners over the board: the target preview "PrePlay", the win labels, the no-moves notice and the praise words.</summary>
+/// <summary>The banners over the board: the win labels, the no-moves notice and the praise words.</summary>
 public static class GameBanners
 {
     /// <summary>The praise words shown after long cascades.</summary>
@@ -13,7 +13,6 @@ public static class GameBanners
     /// <summary>Makes the banners under the level canvas, all hidden; returns the praise words.</summary>
     public static List<GameObject> Build(GameObject canvas)
     {
-        Banner(canvas, "PrePlay", "Get ready!", closes: true);
         Banner(canvas, "CompleteLabel", "Target reached!", closes: true);
         Banner(canvas, "PreCompleteBanner", "Bonus!", closes: false);
         Banner(canvas, "NoMoreMatches", "No more matches", closes: true);
@@ -28,16 +27,19 @@ public static class GameBanners
 
     private static GameObject Banner(GameObject canvas, string name, string text, bool closes)
     {
-        var panel = UiFactory.CreateImage(canvas, name, new Vector2(0f, 80f), new Vector2(620f, 170f), GamePalette.Plum.WithAlpha(0.85f));
-        var label = UiFactory.CreateLabel(panel.GameObject, "Text", text, Vector2.Zero, new Vector2(600f, 150f), 72f, GamePalette.Cream);
+        var panel = UiFactory.CreateImage(canvas, name, new Vector2(0f, 80f), new Vector2(660f, 190f), Color.White, SpriteLibrary.Of(canvas.World).Get(PopupArt.Ribbon));
+        var label = UiFactory.CreateLabel(panel.GameObject, "Text", text, new Vector2(0f, 10f), new Vector2(470f, 104f), 60f, GamePalette.Cream);
+        label.ShrinkToFit = true;
         label.Bold = true;
-        label.OutlineColor = GamePalette.Shadow;
+        label.OutlineColor = GamePalette.Plum;
         label.OutlineWidth = 4f;
         panel.RaycastTarget = false;
         if (closes)
         {
-            panel.GameObject.AddComponent<AnimationManager>();
+            panel.GameObject.AddComponent<AnimationManager>().PlayOnEnable = false;
         }
+
+        BannerLook.Add(panel.GameObject, closes);
 
         panel.GameObject.SetActive(false);
         return panel.GameObject;

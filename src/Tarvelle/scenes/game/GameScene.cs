@@ -25,6 +25,8 @@ public static class GameScene
     {
         BoardArt.Register(world);
         PieceArt.Register(world);
+        MapScene.Register(world);
+        GamePopups.Register(world);
         world.Scenes.Register(Name, Build);
     }
 
@@ -33,7 +35,7 @@ public static class GameScene
     {
         PersistentObjects.Ensure(world);
         var hub = new GameObject("InitScript", world);
-        hub.AddComponent<InitScript>();
+        var hubScript = hub.AddComponent<InitScript>();
 
         Background(world);
         var field = new GameObject("GameField", world);
@@ -52,11 +54,8 @@ public static class GameScene
         var words = GameBanners.Build(canvas);
 
         var popups = UiFactory.CreateCanvas(world, "CanvasGlobal", 10).GameObject;
-        foreach (var name in new[] { "MenuPlay", "MenuPause", "PreFailed", "MenuFailed", "MenuComplete", "MenuQuit" })
-        {
-            var popup = UiFactory.CreateStretched(popups, name).GameObject;
-            popup.SetActive(false);
-        }
+        hubScript.canvasAdjustPositionMap = GamePopups.Build(world, popups, canvas, levelScreen.Root);
+        UiFactory.CreateStretched(popups, "MenuQuit").GameObject.SetActive(false);
 
         var listener = new GameObject("EventsListener", world);
         listener.AddComponent<EventsListener>();
@@ -67,7 +66,7 @@ public static class GameScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = LevelManager.BoardHalfHeight;
         camera.BackgroundColor = GamePalette.SkyBottom;
-        cameraObject.AddComponent<MapCamera>();
+        MapScene.Build(world, map, cameraObject.AddComponent<MapCamera>());
         var manager = new LevelManager
         {
             GameField = field,

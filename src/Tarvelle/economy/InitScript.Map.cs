@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Numerics;
+using Tarvelle.Map;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Economy;
+
+/// <summary>The hub's part in the map: the map start with the strip's size and the camera's limits.</summary>
+public sealed partial class InitScript
+{
+    /// <summary>Name of the piece at the top end of the strip.</summary>
+    public const string BackgroundAuxName = "map_background_aux";
+
+    /// <summary>First level of the first window of map nodes.</summary>
+    public int levelFrom = 1;
+
+    /// <summary>Levels the cloning tools would add beyond the first window.</summary>
+    public int numberOfLevels = 4920;
+
+    /// <summary>Background pages the cloning tools would add beyond the first window.</summary>
+    public int numberOfBackgrounds = 246;
+
+    /// <summary>The strip's height in pages, the top piece included.</summary>
+    public int bgTotal = 251;
+
+    /// <summary>The map's root object, found at map start.</summary>
+    public GameObject? gameObjectLevelsMap;
+
+    /// <summary>The map controller, found at map start.</summary>
+    public LevelsMap? levelsMap;
+
+    /// <summary>The piece at the top end of the strip, found at map start.</summary>
+    public GameObject? gameObjectBackgroundAux;
+
+    /// <summary>The overlay shown while the camera is brought to the chosen level.</summary>
+    public GameObject? canvasAdjustPositionMap;
+
+    /// <summary>The last level of the first window of map nodes; read by the loading bar.</summary>
+    public int GetLevelTo() => levelTo;
+
+    /// <summary>The map start, run once before the hub's first frame: sets the strip's size and the camera's limits, then resets the map.</summary>
+    public IEnumerator CreatesMapDynamically()
+    {
+        isLoadingLevels = true;
+        gameObjectLevelsMap = SceneLookup.FindRoot(World, MapCamera.MapRootName);
+        levelsMap = gameObjectLevelsMap?.GetComponent<LevelsMap>();
+        gameObjectBackgroundAux = gameObjectLevelsMap?.Transform.Find(BackgroundAuxName)?.GameObject;
+        numberOfBackgrounds = 246;
+        bgTo = 5;
+        bgTotal = 251;
+        levelFrom = 1;
+        numberOfLevels = 4920;
+        levelTo = 81;
+        bgFrom = 1;
+        isLoadingLevels = false;
+        yield return AdjustCameraMap();
+        if (levelsMap != null && !levelsMap.IsDestroyed)
+        {
+            levelsMap.Reset();
+        }
+    }
+
+    /// <summary>Sets the map camera's limits to the whole strip and puts the top piece at the strip's end.</summary>
+    public IEnumerator AdjustCameraMap()
+    {
+        var mapCamera = levelsMap?.MapCamera ?? World.FindObjectOfType<MapCamera>(includeInactive: true);
+        var height = bgTotal * LevelsMap.PageHeight;
+        if (mapCamera != null)
+        {
+            mapCamera.Bounds = new Bounds(new Vector3(0f, (height * 0.5f) - 6.5f, 0f), new Vector3(8f, height, 0f));
+        }
+        else
+        {
+            GameLog.Write("InitScript.AdjustCameraMap(): there is no map camera");
+        }
+
+        if (gameObjectBackgroundAux != null)
+        {
+            var p = gameObjectBackgroundAux.Transform.LocalPosition;
+            gameObjectBackgroundAux.Transform.LocalPosition = p with { Y = (bgTotal - 1) * LevelsMap.PageHeight };
+        }
+
+        yield return Wait.Seconds(0.0000001f);
+    }
+
+    partial void StartMapBuilding() => StartCoroutine(CreatesMapDynamically());
+}

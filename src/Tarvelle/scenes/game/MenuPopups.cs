@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tarvelle.Menus;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Scenes.Game;
+
+/// <summary>Builds the popups before and around a level: "MenuPlay" (the chosen level's stars, goal and
+/// boosts, and Play), "MenuPause" (sound and music, continue or leave) and the life shop "LiveShop".</summary>
+internal static class MenuPopups
+{
+    /// <summary>Makes the three popups under the popup layer, hidden.</summary>
+    public static void Build(GameObject layer)
+    {
+        MenuPlay(layer);
+        MenuPause(layer);
+        LiveShop(layer);
+    }
+
+    /// <summary>Adds three star slots and the stars "Image/Star1" to "Image/Star3" over them.</summary>
+    public static void Stars(GameObject panel, float y)
+    {
+        for (var i = 1; i <= 3; i++)
+        {
+            var x = (i - 2) * 150f;
+            var size = i == 2 ? 160f : 130f;
+            var lift = i == 2 ? 24f : 0f;
+            PopupKit.Icon(panel, "StarSlot" + i, PopupArt.StarSlot, new Vector2(x, y + lift), new Vector2(size, size));
+            var star = PopupKit.Icon(panel, "Star" + i, PopupArt.StarBig, new Vector2(x, y + lift), new Vector2(size, size));
+            star.GameObject.SetActive(false);
+        }
+    }
+
+    private static void MenuPlay(GameObject layer)
+    {
+        var popup = PopupKit.Create(layer, PopupNames.MenuPlay, new Vector2(600f, 740f), "TextLevel", "Level");
+        var controller = popup.Root.GetComponent<AnimationManager>()!;
+        var panel = popup.Panel;
+        Stars(panel, 190f);
+        PopupKit.LevelTitle(popup.Title);
+        PopupKit.Goal(panel, new Vector2(0f, 50f));
+        PopupKit.Text(panel, "TextBoosts", "Boosts", new Vector2(0f, -30f), new Vector2(400f, 44f), 30f, Color.FromHex("#A8304D"), "TextBoosts");
+        for (var i = 1; i <= 3; i++)
+        {
+            var plate = PopupKit.Icon(panel, "Boost" + i, PopupArt.Plate, new Vector2((i - 2) * 160f, -120f), new Vector2(130f, 130f));
+            PopupKit.Icon(plate.GameObject, "Icon", PopupArt.Boost(i), Vector2.Zero, new Vector2(92f, 92f));
+        }
+
+        PopupKit.Button(panel, "Play", new Vector2(0f, -275f), new Vector2(340f, 124f), "green", "TextPlay", "Play", controller.Play);
+        PopupKit.Close(panel, new Vector2(262f, 330f), controller.CloseMenu);
+    }
+
+    private static void MenuPause(GameObject layer)
+    {
+        var popup = PopupKit.Create(layer, PopupNames.MenuPause, new Vector2(560f, 620f), "TextPause", "Pause");
+        var controller = popup.Root.GetComponent<AnimationManager>()!;
+        var panel = popup.Panel;
+        Toggle(panel, "Sound", "SoundOff", PopupArt.Sound, new Vector2(-110f, 130f), controller.SoundOff);
+        Toggle(panel, "Music", "MusicOff", PopupArt.Music, new Vector2(110f, 130f), controller.MusicOff);
+        PopupKit.Button(panel, "Continue", new Vector2(0f, -50f), new Vector2(340f, 120f), "green", "TextContinue", "Continue", controller.Play);
+        PopupKit.Button(panel, "Map", new Vector2(0f, -190f), new Vector2(300f, 110f), "blue", "TextMap", "Map", controller.BackToMap);
+        PopupKit.Close(panel, new Vector2(240f, 270f), controller.Play);
+    }
+
+    private static void Toggle(GameObject panel, string name, string offName, string icon, Vector2 position, Action<GameObject> toggle)
+    {
+        var library = SpriteLibrary.Of(panel.World);
+        var button = UiFactory.CreateButton(panel, name, position, new Vector2(150f, 150f), Color.White, library.Get(PopupArt.Plate));
+        button.GameObject.AddComponent<ButtonFeedback>();
+        PopupKit.Icon(button.GameObject, "Icon", icon, new Vector2(0f, 4f), new Vector2(96f, 96f));
+        var off = PopupKit.Icon(button.GameObject, offName, PopupArt.Off, new Vector2(0f, 4f), new Vector2(110f, 110f)).GameObject;
+        off.SetActive(false);
+        button.OnClick.AddListener(() => toggle(off));
+    }
+
+    private static void LiveShop(GameObject layer)
+    {
+        var popup = PopupKit.Create(layer, PopupNames.LiveShop, new Vector2(560f, 620f), "TextLives", "Lives");
+        popup.Root.AddComponent<LifeShop>();
+        var controller = popup.Root.GetComponent<AnimationManager>()!;
+        var panel = popup.Panel;
+        PopupKit.Icon(panel, "Heart", PopupArt.Heart, new Vector2(0f, 120f), new Vector2(170f, 170f));
+        PopupKit.Text(panel, "TextNoLives", "No more lives", new Vector2(0f, -10f), new Vector2(480f, 56f), 40f, GamePalette.Plum, "TextNoLives");
+        var buy = PopupKit.Button(panel, "BuyLife", new Vector2(0f, -170f), new Vector2(380f, 124f), "green", "TextRefill", "Refill", () => { });
+        var label = buy.Transform.Find("TextLabel")!.GameObject;
+        label.Transform.LocalPosition = new Vector3(-60f, 4f, 0f);
+        label.GetComponent<RectTransform>()!.SizeDelta = new Vector2(190f, 70f);
+        PopupKit.Icon(buy.GameObject, "Gem", PopupArt.Gem, new Vector2(70f, 4f), new Vector2(60f, 60f));
+        var price = PopupKit.Text(buy.GameObject, "Price", "12", new Vector2(128f, 4f), new Vector2(70f, 60f), 44f, GamePalette.Cream);
+        price.OutlineColor = GamePalette.Plum;
+        price.OutlineWidth = 4f;
+        buy.OnClick.AddListener(() => controller.BuyLife(buy.GameObject));
+        PopupKit.Close(panel, new Vector2(240f, 270f), controller.CloseMenu);
+    }
+}
