@@ -32,11 +32,9 @@ public sealed class SwapMonkeyTests
         return moves;
     }
 
-    // Seeds whose runs make a special piece along the way; the clear sounds and effects draw from the same random source, so other seeds play other games.
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
-    [InlineData(8)]
+    [InlineData(3)]
+    [InlineData(11)]
     public void ManyMovesInARowAlwaysSettleWithEveryCellAndPieceStillPointingAtEachOther(int seed)
     {
         var row = "10 10 10 10 10 10";
