@@ -191,7 +191,8 @@ public sealed partial class Item
 
         // The badge leaves the piece and flies off on its own while the piece bursts.
         var badge = marker.GameObject;
-        badge.Transform.SetParent(null, true);
+        badge.Transform.SetParent(Transform.Parent, true);
+        badge.Transform.LocalScale *= Transform.LocalScale;
         badge.GetComponent<Animation>()?.Play(TimeBonusFlyClip);
         World.Destroy(badge, LevelManager.EffectLifetime);
         if (manager.gameStatus == GameState.Playing)

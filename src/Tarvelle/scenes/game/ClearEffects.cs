@@ -88,10 +88,10 @@ public static class ClearEffects
 
         // It shoots out both ways from the piece, then thins and fades.
         var sweep = new AnimationClip("sweep", 0.5f)
-            .SetCurve("Beam", AnimatedProperty.ScaleX, AnimationCurve.Eased(0f, 0.1f, 0.14f, 1f, Ease.Out))
+            .SetCurve("Beam", AnimatedProperty.ScaleX, AnimationCurve.Eased(0f, 0.1f, 0.14f, 0.9f, Ease.Out))
             .SetCurve("Beam", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 1.2f), new Keyframe(0.14f, 1f, Ease.In), new Keyframe(0.5f, 0.2f)))
             .SetCurve("Beam", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.2f, 1f, Ease.In), new Keyframe(0.5f, 0f)))
-            .SetCurve("Core", AnimatedProperty.ScaleX, AnimationCurve.Eased(0f, 0.1f, 0.14f, 1f, Ease.Out))
+            .SetCurve("Core", AnimatedProperty.ScaleX, AnimationCurve.Eased(0f, 0.1f, 0.14f, 0.9f, Ease.Out))
             .SetCurve("Core", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(0.14f, 0.35f, Ease.In), new Keyframe(0.45f, 0.05f)))
             .SetCurve("Core", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.45f, 0f)));
         var animation = effect.AddComponent<Animation>();

@@ -31,7 +31,8 @@ public sealed class ClearingTimeBonusTests
         var limit = m.Limit;
         piece.DestroyItem(true);
         Assert.Equal(limit + 5, m.Limit);
-        Assert.Null(marker.Transform.Parent); // the badge flies off on its own
+        Assert.Same(piece.Transform.Parent, marker.Transform.Parent); // the badge flies off on its own
+        Assert.True(marker.GetComponent<Animation>()!.IsPlayingClip(Item.TimeBonusFlyClip));
         f.Host.StepSeconds(1.1f);
         Assert.True(marker.IsDestroyed);
 
