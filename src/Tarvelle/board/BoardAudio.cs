@@ -17,6 +17,10 @@ internal static class BoardAudio
 
         AudioClip? chosen = clip switch
         {
+            "strippedExplosion" => bank.strippedExplosion,
+            "destroyPackage" => bank.destroyPackage,
+            "explosion" => bank.explosion,
+            "colorBombExpl" => bank.colorBombExpl,
             "complete" => At(bank.complete, index),
             "getStarIngr" => bank.getStarIngr,
             "block_destroy" => bank.block_destroy,
@@ -24,10 +28,6 @@ internal static class BoardAudio
             "wrongMatch" => bank.wrongMatch,
             "appearStipedColorBomb" => bank.appearStipedColorBomb,
             "appearPackage" => bank.appearPackage,
-            "strippedExplosion" => bank.strippedExplosion,
-            "destroyPackage" => bank.destroyPackage,
-            "explosion" => bank.explosion,
-            "colorBombExpl" => bank.colorBombExpl,
             _ => null,
         };
         bank.PlayOneShot(chosen);
