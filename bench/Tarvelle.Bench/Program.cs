@@ -20,7 +20,12 @@ public static class Program
             return StartupBench.Run(args[1..]);
         }
 
-        Console.WriteLine("usage: Tarvelle.Bench frame [frames] | startup [runs] | synth [runs] [wav-folder]");
+        if (args.Length > 0 && args[0] == "play")
+        {
+            return PlayBench.Run(args[1..]);
+        }
+
+        Console.WriteLine("usage: Tarvelle.Bench frame [frames] | startup [runs] | synth [runs] [wav-folder] | play [level] [seeds]");
         return args.Length == 0 ? 0 : 2;
     }
 }

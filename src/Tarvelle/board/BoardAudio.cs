@@ -28,6 +28,7 @@ internal static class BoardAudio
             "wrongMatch" => bank.wrongMatch,
             "appearStipedColorBomb" => bank.appearStipedColorBomb,
             "appearPackage" => bank.appearPackage,
+            "gratzWords" => At(bank.gratzWords, index),
             _ => null,
         };
         bank.PlayOneShot(chosen);

@@ -28,6 +28,28 @@ public sealed partial class Item
         square = cell;
     }
 
+    /// <summary>
+    /// The diagonal slide the settle loop tries for every piece after the refill: into the empty cell
+    /// down-right, else down-left; true when the piece slid. A wired piece stays where it is.
+    /// </summary>
+    public bool GetNearEmptySquares()
+    {
+        if (LevelManager.THIS is not { } manager || square == null || !square.CanGoOut())
+        {
+            return false;
+        }
+
+        // Down-right is tried first; a piece that slid is falling, so it does not also go down-left.
+        if (square.row < manager.maxRows - 1 && square.col < manager.maxCols - 1
+            && TrySlideInto(manager.GetSquare(square.col + 1, square.row + 1)))
+        {
+            return true;
+        }
+
+        return square.row < manager.maxRows - 1 && square.col >= 1
+            && TrySlideInto(manager.GetSquare(square.col - 1, square.row + 1));
+    }
+
     /// <summary>The piece in the cell to the left, or none; match finding reads it.</summary>
     public Item? GetLeftItem() => square?.GetNeighborLeft()?.item;
 
@@ -69,5 +91,17 @@ public sealed partial class Item
 
         falling = false;
         justCreatedItem = false;
+    }
+
+    private bool TrySlideInto(Square? cell)
+    {
+        if (cell == null || !cell.CanGoInto() || cell.item != null || falling)
+        {
+            return false;
+        }
+
+        CheckNeedToFall(cell);
+        StartFalling();
+        return true;
     }
 }

@@ -38,8 +38,15 @@ public sealed partial class LevelManager
             this.onlyFalling = true;
         }
 
-        // New pieces choose their colours on their first frame.
+        // New pieces choose their colours on their first frame, which can come after this step: a piece
+        // re-rolled before it would choose again and undo the re-roll (or, made an ingredient by it, lose its
+        // ingredient colour), so the re-roll waits for them, a few steps at most.
         yield return Wait.FixedStep;
+        for (var waited = 0; waited < 10 && AnyPieceWithoutColour(); waited++)
+        {
+            yield return Wait.FixedStep;
+        }
+
         var runs = GetMatches(FindSeparating.NONE, 3);
         while (runs.Count > 0)
         {
@@ -145,6 +152,19 @@ public sealed partial class LevelManager
 
     /// <summary>True when every piece has landed; the routines poll it.</summary>
     public bool IsAllItemsFallDown() => !IsAnyPieceFalling();
+
+    private bool AnyPieceWithoutColour()
+    {
+        foreach (var piece in GetPieces())
+        {
+            if (piece.COLOR < 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private List<Item> GetPieces()
     {

@@ -1,9 +1,9 @@
 namespace Tarvelle.Board;
 
 /// <summary>
-/// The points where the hint search and the boosts join the level loop. Each answers for a board
-/// without those parts: no hint is searched for, no pre-level boost can have been chosen, and the
-/// armed in-level boost is known only by its kind, which nothing arms yet.
+/// The points where the hint search and the boosts join the level loop. The boosts answer for a
+/// board without them: no pre-level boost can have been chosen, and the armed in-level boost is
+/// known only by its kind, which nothing arms yet.
 /// </summary>
 public sealed partial class LevelManager
 {
@@ -18,8 +18,6 @@ public sealed partial class LevelManager
     {
     }
 
-    /// <summary>Starts the search for a possible move when play can go on. The hint search is not part of this build yet.</summary>
-    public void StartHintSearch()
-    {
-    }
+    /// <summary>Starts the search for a possible move; called when play starts, after every fill and when the board has settled.</summary>
+    public void StartHintSearch() => AI.THIS?.StartSearch();
 }

@@ -5,21 +5,38 @@ using Tarvelle.Platform;
 namespace Tarvelle.Board;
 
 /// <summary>
-/// The settle loop after a move, in the plain form the swap needs until falling and refill are built
-/// in full: groups are cleared, pieces fall straight down, empty cells are refilled from above, and
-/// the pass repeats while a line is left or an ingredient waits to leave the bottom row; then the
-/// level is checked and input is released. Not built yet: the diagonal slides under overhangs, the
-/// praise words for long cascades, and the consistency sweep of the settled board.
+/// The settle loop after a move: groups are cleared, pieces fall, empty cells are refilled from
+/// above, pieces slide diagonally under overhangs, and the pass repeats until no line is left and
+/// nothing slid; then the level is checked, long cascades are praised and input is released.
 /// </summary>
 public sealed partial class LevelManager
 {
+    /// <summary>Gravity sweeps per pass; each moves a piece by at most one cell, so columns of up to this many cells settle.</summary>
+    public const int GravitySweeps = 20;
+
+    /// <summary>Passes in which groups were found during the last settle loop; praise needs more than two.</summary>
+    public int combo;
+
     /// <summary>The settle loop; started by an accepted swap and by <see cref="FindMatches"/>.</summary>
     public IEnumerator FallingDown()
     {
+        // Set when a piece slid diagonally or an ingredient waits to leave: either needs another pass.
+        var diagonal = false;
+        combo = 0;
+        if (AI.THIS != null)
+        {
+            AI.THIS.allowShowTip = false;
+        }
+
         yield return Wait.Seconds(0.1f);
         while (true)
         {
             combinedItems = combineManager.GetCombine();
+            if (combinedItems.Count > 0)
+            {
+                combo++;
+            }
+
             foreach (var group in combinedItems)
             {
                 foreach (var piece in group)
@@ -47,6 +64,7 @@ public sealed partial class LevelManager
                     yield return Wait.Seconds(0.5f);
                 }
 
+                // From here on, specials made by cascades go to a random piece of their group.
                 lastDraggedItem = null;
             }
 
@@ -55,24 +73,14 @@ public sealed partial class LevelManager
                 yield return Wait.Seconds(0.1f);
             }
 
-            for (var sweep = 0; sweep < 20; sweep++)
+            ApplyGravity();
+            if (!diagonal)
             {
-                for (var col = 0; col < maxCols; col++)
-                {
-                    for (var row = maxRows - 1; row >= 0; row--)
-                    {
-                        GetSquare(col, row)?.FallOut();
-                    }
-                }
+                yield return Wait.Seconds(0.2f);
             }
 
-            yield return Wait.Seconds(0.2f);
             CheckIngredient();
-            foreach (var piece in GetPieces())
-            {
-                piece.StartFalling();
-            }
-
+            ForEachPieceBottomUp(piece => piece.StartFalling());
             yield return Wait.Seconds(0.2f);
             GenerateNewItems(true);
             StartCoroutine(RegenMatches(true));
@@ -82,7 +90,25 @@ public sealed partial class LevelManager
                 yield return Wait.Seconds(0.1f);
             }
 
-            if (GetMatches(FindSeparating.NONE, 3).Count == 0 && destroyAnyway.Count == 0)
+            diagonal = false;
+            ForEachPieceBottomUp(piece =>
+            {
+                if (piece.GetNearEmptySquares())
+                {
+                    diagonal = true;
+                }
+            });
+            while (!IsAllItemsFallDown())
+            {
+                yield return Wait.Seconds(0.1f);
+            }
+
+            if (destroyAnyway.Count > 0)
+            {
+                diagonal = true;
+            }
+
+            if (GetMatches(FindSeparating.NONE, 3).Count == 0 && !diagonal)
             {
                 break;
             }
@@ -90,19 +116,7 @@ public sealed partial class LevelManager
             yield return Wait.Seconds(0.1f);
         }
 
-        SpreadThriving();
-        if (gameStatus == GameState.Playing && !ingredientFly)
-        {
-            CheckWinLose();
-        }
-
-        latstMatchColor = -1;
-        CheckItemsPositions();
-        DragBlocked = false;
-        if (gameStatus == GameState.Playing)
-        {
-            StartHintSearch();
-        }
+        OnBoardSettled();
     }
 
     /// <summary>True when every piece either is not being cleared or has finished its destroy animation; the settle loop polls it.</summary>
@@ -128,6 +142,78 @@ public sealed partial class LevelManager
             {
                 piece.Transform.Position = piece.square.Transform.Position + new Vector3(0f, 0f, -0.2f);
             }
+        }
+    }
+
+    /// <summary>Destroys every piece a cell holds whose own cell link names another cell; the settled board calls it so a stray piece never lingers.</summary>
+    public void RemoveStrayPieces()
+    {
+        foreach (var cell in squaresArray)
+        {
+            if (cell?.item is not { } piece || piece.square?.item == piece)
+            {
+                continue;
+            }
+
+            GameLog.Write("LevelManager: a stray piece at " + cell.col + "," + cell.row + " is removed");
+            // The holding cell lets go too, so no cell keeps pointing at a destroyed piece.
+            cell.item = null;
+            World.Destroy(piece.GameObject);
+        }
+    }
+
+    private void ApplyGravity()
+    {
+        // Only cell links change here; the pieces move on screen afterwards.
+        for (var sweep = 0; sweep < GravitySweeps; sweep++)
+        {
+            for (var col = 0; col < maxCols; col++)
+            {
+                for (var row = maxRows - 1; row >= 0; row--)
+                {
+                    GetSquare(col, row)?.FallOut();
+                }
+            }
+        }
+    }
+
+    private void ForEachPieceBottomUp(Action<Item> action)
+    {
+        for (var col = 0; col < maxCols; col++)
+        {
+            for (var row = maxRows - 1; row >= 0; row--)
+            {
+                if (GetSquare(col, row) is { IsDestroyed: false } cell && !cell.IsNone() && cell.item is { IsDestroyed: false } piece)
+                {
+                    action(piece);
+                }
+            }
+        }
+    }
+
+    private void OnBoardSettled()
+    {
+        RemoveStrayPieces();
+        SpreadThriving();
+        if (gameStatus == GameState.Playing && !ingredientFly)
+        {
+            CheckWinLose();
+        }
+
+        if (combo > 2 && gameStatus == GameState.Playing && gratzWords.Count > 0)
+        {
+            var word = Random.Range(0, gratzWords.Count);
+            gratzWords[word].SetActive(true);
+            BoardAudio.PlaySound(World, "gratzWords", word);
+            combo = 0;
+        }
+
+        latstMatchColor = -1;
+        CheckItemsPositions();
+        DragBlocked = false;
+        if (gameStatus == GameState.Playing)
+        {
+            StartHintSearch();
         }
     }
 }

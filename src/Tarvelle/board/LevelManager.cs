@@ -229,6 +229,7 @@ public sealed partial class LevelManager : Component
         Instance = null;
         Score = 0;
         ResetEvents();
+        AI.ResetStatics();
         ProgressBarScript.ResetStatics();
     }
 

@@ -144,7 +144,9 @@ public sealed partial class Square : Component
     public void FallOut()
     {
         var bottom = GetNeighborBottom();
-        if (item == null || bottom == null)
+
+        // A wire holds its piece in place, so it never falls out of the cell.
+        if (item == null || bottom == null || !CanGoOut())
         {
             return;
         }

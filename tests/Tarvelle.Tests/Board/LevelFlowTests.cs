@@ -131,6 +131,9 @@ public sealed class LevelFlowTests
     {
         using var board = StartAt(5, "MODE 0\nSIZE 3/1\nLIMIT 0/30\nCOLOR LIMIT 4\nSTARS 100000/200000/300000\n10 13 10\n");
         var m = board.Manager;
+
+        // A single row has no move, and the reshuffle that follows would take the touches away.
+        AI.THIS!.GameObject.SetActive(false);
         Assert.True(board.Host.RunUntil(() => m.GameStatus == GameState.Playing, 400));
         var camera = m.GetComponent<Camera>()!;
         Vector2 Screen(int col) => camera.WorldToScreenPoint(board.Cell(col, 0).Transform.Position);

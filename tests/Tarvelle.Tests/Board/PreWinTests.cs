@@ -73,6 +73,9 @@ public sealed class PreWinTests
     public void TheLimitKeyLeavesOneMoveAndTheBackKeyPausesPlay()
     {
         using var board = Playing("MODE 0\nSIZE 3/1\nLIMIT 0/30\nCOLOR LIMIT 4\nSTARS 400/5000/9000\n10 10 10\n");
+
+        // A single row has no move; the reshuffle that follows would leave play before the keys.
+        AI.THIS!.GameObject.SetActive(false);
         board.Host.PressKey(Key.L);
         Assert.Equal(1, board.Manager.Limit);
         board.Host.PressKey(Key.Back);

@@ -7,6 +7,7 @@ namespace Tarvelle.Tests.Board;
 /// <summary>A level played through the host up to the first move, with its pieces painted as a test asks and swipes on its cells.</summary>
 internal sealed class SwapFixture : IDisposable
 {
+    /// <summary>Starts the level with the hint finder switched off, so a board without a move is not reshuffled under the test; <see cref="StartHints"/> switches it on.</summary>
     public SwapFixture(string[] cells, int limitType = 0, string mode = "MODE 0", string extra = "")
     {
         var cols = cells[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
@@ -14,6 +15,8 @@ internal sealed class SwapFixture : IDisposable
             + extra + string.Join("\n", cells) + "\n";
         Board = new BoardFixture(startLevel: 9);
         Board.World.Resources.AddText("Levels/9", text);
+        AI.THIS!.GameObject.SetActive(false);
+
         Assert.True(Board.Host.RunUntil(() => Manager.GameStatus == GameState.Playing && !Manager.DragBlocked, 600), "the level did not start");
     }
 
@@ -46,6 +49,13 @@ internal sealed class SwapFixture : IDisposable
     /// <summary>Each cell's piece and whether the piece points back at it, as "col,row:id" pairs.</summary>
     public string Links() => string.Join(" ", Manager.squaresArray.Where(s => s?.item != null)
         .Select(s => s!.col + "," + s.row + ":" + s.item!.GameObject.Id + (s.item.square == s ? "" : "!")));
+
+    /// <summary>Switches the hint finder on and starts a search, as the settled board does.</summary>
+    public void StartHints()
+    {
+        AI.THIS!.GameObject.SetActive(true);
+        Manager.StartHintSearch();
+    }
 
     public void Settle() => Assert.True(Host.RunUntil(() => !Manager.DragBlocked, 1800), "the board never settled");
 

@@ -41,16 +41,21 @@ public sealed class SwapMonkeyTests
         using var f = new SwapFixture([row, row, "10 10 00 10 10 10", row, "10 10 10 10 10 13", row]);
         var m = f.Manager;
         m.Limit = 1000;
+        f.StartHints();
         var random = new GameRandom(seed);
         var moves = 0;
         var specials = 0;
-        // Forty moves give the seeded board room to make a special piece however the frames fall.
-        for (var turn = 0; turn < 40; turn++)
+        // Eighty moves give the seeded board room to make a special piece however the frames fall.
+        for (var turn = 0; turn < 80; turn++)
         {
             var possible = MovesThatMakeALine(f);
             if (possible.Count == 0)
             {
-                break;
+                // A board without a move is reshuffled by the hint finder; play goes on on the new board.
+                Assert.True(f.Host.RunUntil(() => m.GameStatus == GameState.RegenLevel, 300), "no reshuffle");
+                Assert.True(f.Host.RunUntil(() => m.GameStatus == GameState.Playing && !m.DragBlocked, 600), "the reshuffle never ended");
+                turn--;
+                continue;
             }
 
             var (col, r, toCol, toRow) = possible[random.Range(0, possible.Count)];

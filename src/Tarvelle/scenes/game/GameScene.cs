@@ -60,6 +60,9 @@ public static class GameScene
         var listener = new GameObject("EventsListener", world);
         listener.AddComponent<EventsListener>();
 
+        // The hint finder lives beside the level controller for the whole scene.
+        new GameObject("AI", world).AddComponent<AI>();
+
         // The level controller sits on the main camera: the board is seen through it and the map camera shares it.
         var cameraObject = new GameObject("Main Camera", world) { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);

@@ -86,14 +86,18 @@ public static class PieceAnimator
         .SetCurve(SpritePath, AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.06f, 0.84f), new Keyframe(0.13f, 1.05f), new Keyframe(0.2f, 1f)))
         .SetCurve(SpritePath, AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.06f, -0.1f), new Keyframe(0.2f, 0f)));
 
+    // Two strong beats with a hop and a wobble: the three pieces of the hint must catch the eye among
+    // pieces that breathe gently at rest.
     private static AnimationClip Tip() => new AnimationClip("tip", 0.8f)
         .SetCurve(SpritePath, AnimatedProperty.ScaleX, Pulse())
         .SetCurve(SpritePath, AnimatedProperty.ScaleY, Pulse())
+        .SetCurve(SpritePath, AnimatedProperty.PositionY, new AnimationCurve(
+            new Keyframe(0f, 0f, Ease.Out), new Keyframe(0.15f, 0.15f, Ease.In), new Keyframe(0.4f, 0f, Ease.Out), new Keyframe(0.55f, 0.15f, Ease.In), new Keyframe(0.8f, 0f)))
         .SetCurve(SpritePath, AnimatedProperty.Rotation, new AnimationCurve(
-            new Keyframe(0f, 0f), new Keyframe(0.2f, 8f), new Keyframe(0.4f, -8f), new Keyframe(0.6f, 8f), new Keyframe(0.8f, 0f)));
+            new Keyframe(0f, 0f), new Keyframe(0.2f, 12f), new Keyframe(0.4f, -12f), new Keyframe(0.6f, 12f), new Keyframe(0.8f, 0f)));
 
     private static AnimationCurve Pulse() => new(
-        new Keyframe(0f, 1f, Ease.InOut), new Keyframe(0.2f, 1.2f, Ease.InOut), new Keyframe(0.4f, 1f, Ease.InOut), new Keyframe(0.6f, 1.2f, Ease.InOut), new Keyframe(0.8f, 1f));
+        new Keyframe(0f, 1f, Ease.InOut), new Keyframe(0.2f, 1.3f, Ease.InOut), new Keyframe(0.4f, 1f, Ease.InOut), new Keyframe(0.6f, 1.3f, Ease.InOut), new Keyframe(0.8f, 1f));
 
     private static AnimationClip Destroy() => new AnimationClip("destroy", DestroySeconds)
         .SetCurve(SpritePath, AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0f, 1f, Ease.Out), new Keyframe(0.08f, 1.25f, Ease.In), new Keyframe(DestroySeconds, 0f)))
