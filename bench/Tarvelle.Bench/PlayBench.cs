@@ -64,28 +64,18 @@ public static class PlayBench
                 return (frames, moves, manager.GameStatus);
             }
 
-            if (manager.GameStatus != GameState.Playing || manager.DragBlocked || AI.THIS is not { } ai || !ai.FindMove(manager))
+            if (manager.GameStatus != GameState.Playing || manager.DragBlocked || AI.THIS is not { } ai)
             {
                 continue;
-            }
-
-            // A move into the middle of a line lists its pieces as found, so the moving one may be any of the three.
-            var tip = ai.nextMoveItems;
-            var moving = tip[0];
-            Square? anchor = null;
-            for (var i = 0; i < 3 && anchor == null; i++)
-            {
-                moving = tip[i];
-                anchor = Anchor(manager, moving, tip[(i + 1) % 3], tip[(i + 2) % 3]);
             }
 
             var camera = manager.GetComponent<Camera>();
-            if (anchor == null || camera == null)
+            if (OfferedMove.Find(manager, ai) is not { } move || camera == null)
             {
                 continue;
             }
 
-            host.Swipe(camera.WorldToScreenPoint(moving.Transform.Position), camera.WorldToScreenPoint(anchor.Transform.Position));
+            host.Swipe(camera.WorldToScreenPoint(move.From), camera.WorldToScreenPoint(move.To));
             frames += 6;
             moves++;
         }
@@ -96,29 +86,5 @@ public static class PlayBench
         }
 
         return (frames, moves, LevelManager.THIS?.GameStatus ?? GameState.Map);
-    }
-
-    // The neighbour of the moving piece that lines up with the two partners.
-    private static Square? Anchor(LevelManager manager, Item moving, Item first, Item second)
-    {
-        var m = moving.square!;
-        foreach (var (dc, dr) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
-        {
-            var n = manager.GetSquare(m.col + dc, m.row + dr);
-            if (n == null)
-            {
-                continue;
-            }
-
-            var cells = new[] { n, first.square!, second.square! };
-            var sameRow = cells.All(c => c.row == n.row) && cells.Max(c => c.col) - cells.Min(c => c.col) == 2;
-            var sameCol = cells.All(c => c.col == n.col) && cells.Max(c => c.row) - cells.Min(c => c.row) == 2;
-            if (sameRow || sameCol)
-            {
-                return n;
-            }
-        }
-
-        return null;
     }
 }

@@ -53,6 +53,49 @@ public sealed class LevelLoopTests
     }
 
     [Fact]
+    public void ALevelPlayedWithRealSwipesIsWonAndItsStarsOpenTheNextLevel()
+    {
+        using var game = new MapFixture();
+        game.StartLevel(1);
+        var m = game.Manager;
+        var camera = m.GetComponent<Camera>()!;
+        var complete = game.Popup("MenuComplete");
+        var swipes = 0;
+
+        // Each swipe is the move the board offers, dragged as a player would, until the level ends.
+        var ended = game.Host.RunUntil(
+            () =>
+            {
+                if (complete.ActiveSelf || m.gameStatus is GameState.PreFailed or GameState.GameOver)
+                {
+                    return true;
+                }
+
+                if (m.gameStatus == GameState.Playing && !m.DragBlocked && AI.THIS is { } ai && OfferedMove.Find(m, ai) is { } move)
+                {
+                    game.Host.Swipe(camera.WorldToScreenPoint(move.From), camera.WorldToScreenPoint(move.To));
+                    swipes++;
+                }
+
+                return false;
+            },
+            60 * 60 * 5);
+
+        Assert.True(ended, "the level did not end within five minutes of game time");
+        Assert.True(complete.ActiveSelf, "the level ended in " + m.gameStatus + " after " + swipes + " swipes");
+        Assert.InRange(m.moveID, 1, 30);
+        Assert.Equal(m.moveID, swipes);
+        Assert.True(LevelManager.Score >= 1000);
+        Assert.InRange(game.Store.GetInt("Level.001.StarsCount"), 1, 3);
+        Assert.Equal(5, InitScript.Lifes);
+        Assert.Empty(game.Host.Exceptions);
+
+        game.Host.StepSeconds(2f);
+        game.Click("MenuComplete", "Image/Next");
+        Assert.False(game.Node(2).IsLocked);
+    }
+
+    [Fact]
     public void ALostLevelOffersAContinueForGemsAndGivingUpLeadsThroughTheLostPopupToTheMap()
     {
         using var game = new MapFixture(s => s.SetInt(PlayerStoreKeys.Gems, 30));
