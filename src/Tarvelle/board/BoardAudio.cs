@@ -17,6 +17,10 @@ internal static class BoardAudio
 
         AudioClip? chosen = clip switch
         {
+            "strippedExplosion" => bank.strippedExplosion,
+            "destroyPackage" => bank.destroyPackage,
+            "explosion" => bank.explosion,
+            "colorBombExpl" => bank.colorBombExpl,
             "complete" => At(bank.complete, index),
             "getStarIngr" => bank.getStarIngr,
             "block_destroy" => bank.block_destroy,
@@ -28,6 +32,15 @@ internal static class BoardAudio
             _ => null,
         };
         bank.PlayOneShot(chosen);
+    }
+
+    /// <summary>Plays a random clip of the sound bank's list of clears.</summary>
+    public static void PlayRandom(World world, string list)
+    {
+        if (SoundBase.Instance is { } bank && list == "destroy")
+        {
+            bank.PlayRandom(bank.destroy);
+        }
     }
 
     /// <summary>Plays a random clip of a list of the sound bank.</summary>

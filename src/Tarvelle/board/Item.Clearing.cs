@@ -1,19 +1,24 @@
 using System.Collections;
+using System.Numerics;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;
 
 /// <summary>
-/// Clearing a piece, in the plain form the swap and the settle loop need until the clearing of
-/// special pieces is built in full. What is here: a cleared piece leaves its cell at once, plays its
-/// destroy animation, scores, is counted for the targets, hits its cell, leaves its pending special
-/// behind, and a striped piece, a package or a colour bomb clears what it covers. Not built yet: the
-/// sounds and effects of sweeps and explosions, the pooled clear effects, the time bonus, the solid
-/// and thriving blocks a sweep hits, the striped + package and package + package combinations, the
-/// two-bomb waves, and the colour bomb of the pre-win phase.
+/// Clearing one piece: it leaves its cell at once, shows its clear, pays its score, counts for the
+/// targets, hits its cell, sets off its special's effect and leaves its pending special behind.
 /// </summary>
 public sealed partial class Item
 {
+    /// <summary>Seconds a package waits before its firework and explosion.</summary>
+    public const float PackageDelay = 0.1f;
+
+    /// <summary>Seconds a time-bonus piece adds to a time level.</summary>
+    public const int TimeBonusSeconds = 5;
+
+    /// <summary>Name of the time-bonus marker's flight clip.</summary>
+    public const string TimeBonusFlyClip = "5secfly";
+
     /// <summary>Starts clearing the piece; does nothing when it is already being cleared.</summary>
     public void DestroyItem(bool showScore = false, bool explEffect = false)
     {
@@ -39,34 +44,50 @@ public sealed partial class Item
         }
     }
 
-    /// <summary>The clearing routine: animation, score, target count, the hit on the cell, the special's effect and the special left behind.</summary>
+    /// <summary>The clearing routine: the start by kind, time bonus, score, target count, the hit on the cell, the special's effect and the special left behind.</summary>
     public IEnumerator DestroyCor(bool showScore, bool explEffect)
     {
         var manager = LevelManager.THIS;
         var cell = square;
         var kind = currentType;
-        if (kind is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
+        var position = Transform.Position;
+        switch (kind)
         {
-            anim?.SetTrigger("destroy");
+            case ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED:
+                anim?.SetTrigger("destroy");
+                break;
+            case ItemsTypes.PACKAGE:
+                anim?.SetTrigger("destroy");
+                yield return Wait.Seconds(PackageDelay);
+                Firework(manager, position);
+                break;
+            case ItemsTypes.NONE:
+                anim?.SetTrigger("destroy");
+                Explosion(manager, position, explEffect);
+                break;
         }
 
+        TakeTimeBonus(manager);
         if (manager != null)
         {
             if (showScore)
             {
-                manager.PopupScore(manager.scoreForItem, Transform.Position, COLOR);
+                manager.PopupScore(manager.scoreForItem, position, COLOR);
             }
 
             manager.CheckCollectedTarget(GameObject);
         }
 
+        // Without an animator no end event can come, so there is nothing to wait for.
         while (kind == ItemsTypes.NONE && !animationFinished && anim is { Controller: not null })
         {
             yield return Wait.FixedStep;
         }
 
         cell?.DestroyBlock();
-        switch (kind)
+
+        // The kind is read again: an explosion that has already gone off turned its package plain.
+        switch (currentType)
         {
             case ItemsTypes.VERTICAL_STRIPPED:
                 DestroyVertical();
@@ -77,125 +98,106 @@ public sealed partial class Item
             case ItemsTypes.PACKAGE:
                 DestroyPackage();
                 break;
+            case ItemsTypes.BOMB:
+                if (manager is { gameStatus: GameState.PreWinAnimations } && manager.GetRandomItems(1) is [var target])
+                {
+                    CheckChocoBomb(this, target);
+                }
+
+                break;
         }
 
-        if (nextType != ItemsTypes.NONE && cell != null)
-        {
-            var made = cell.GenItem(true);
-            if (made != null)
-            {
-                made.nextType = nextType;
-                made.SetColor(COLOR);
-                made.ChangeType();
-            }
-        }
-
+        LeavePendingSpecial(cell);
         World.Destroy(GameObject);
     }
 
-    /// <summary>Clears every piece of the piece's row except colour bombs and ingredients.</summary>
-    public void DestroyHorizontal()
+    /// <summary>Takes the piece off the board quietly for a reshuffle: no score, no target, no hit.</summary>
+    public void SmoothDestroy()
     {
-        if (square == null || LevelManager.THIS is not { } manager)
+        if (!IsDestroyed && GameObject.ActiveInHierarchy)
+        {
+            StartCoroutine(SmoothDestroyCor());
+        }
+        else
+        {
+            RemoveFromBoard(false);
+        }
+    }
+
+    /// <summary>The quiet removal: the cell lets go at once, the piece fades and is gone a second later.</summary>
+    public IEnumerator SmoothDestroyCor()
+    {
+        RemoveFromBoard(true);
+        yield break;
+    }
+
+    private void LeavePendingSpecial(Square? cell)
+    {
+        if (nextType == ItemsTypes.NONE || cell == null)
         {
             return;
         }
 
-        for (var col = 0; col < manager.maxCols; col++)
-        {
-            ClearSwept(manager.GetSquare(col, square.row));
-        }
-    }
-
-    /// <summary>Clears every piece of the piece's column except colour bombs and ingredients.</summary>
-    public void DestroyVertical()
-    {
-        if (square == null || LevelManager.THIS is not { } manager)
+        // A piece that already fell into the cell takes the special instead, so the cell keeps one piece and the special is not lost.
+        var made = cell.item is { IsDestroyed: false, destroying: false } fallenIn ? fallenIn : cell.GenItem(true);
+        if (made == null)
         {
             return;
         }
 
-        for (var row = 0; row < manager.maxRows; row++)
+        made.nextType = nextType;
+        made.SetColor(COLOR);
+        made.ChangeType();
+    }
+
+    private void Firework(LevelManager? manager, Vector3 position)
+    {
+        var firework = manager?.ShowEffect(LevelManager.FireworkTemplate, position);
+        var emitter = firework?.GetComponentInChildren<ParticleEmitter>(true);
+        if (emitter != null && manager != null && COLOR >= 0 && COLOR < manager.scoresColors.Length)
         {
-            ClearSwept(manager.GetSquare(square.col, row));
+            emitter.StartColor = manager.scoresColors[COLOR];
         }
     }
 
-    /// <summary>Clears the pieces of the 3 × 3 cells around the piece (bombs and ingredients stay), then the piece itself.</summary>
-    public void DestroyPackage()
+    private void Explosion(LevelManager? manager, Vector3 position, bool explEffect)
     {
-        if (square != null && LevelManager.THIS is { } manager)
+        var effect = manager?.GetExplFromPool();
+        if (effect != null)
         {
-            for (var dr = -1; dr <= 1; dr++)
+            if (effect.GetComponent<ItemAnimEvents>() is { } events)
             {
-                for (var dc = -1; dc <= 1; dc++)
-                {
-                    ClearSwept(manager.GetSquare(square.col + dc, square.row + dr, true));
-                }
+                events.item = this;
             }
+
+            effect.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            effect.Transform.Position = position;
+            effect.GetComponent<Animator>()?.SetInteger("color", COLOR);
+            BoardAudio.PlayRandom(World, "destroy");
         }
 
-        currentType = ItemsTypes.NONE;
-        DestroyItem(true);
+        if (explEffect)
+        {
+            manager?.ShowEffect(LevelManager.ReplaceTemplate, position);
+        }
     }
 
-    /// <summary>
-    /// A colour bomb <paramref name="x"/> swapped with <paramref name="y"/>: with a plain piece every
-    /// piece of its colour is cleared, with a striped piece or a package every piece of its colour
-    /// becomes one, with another bomb the whole board is cleared; then the bomb goes.
-    /// </summary>
-    public void CheckChocoBomb(Item x, Item y)
+    private void TakeTimeBonus(LevelManager? manager)
     {
-        if (x.currentType != ItemsTypes.BOMB || y.currentType == ItemsTypes.INGREDIENT || LevelManager.THIS is not { } manager)
+        if (manager is not { limitType: LIMIT.TIME } || Transform.Find("5sec") is not { } marker)
         {
             return;
         }
 
-        var kind = y.currentType;
-        foreach (var cell in manager.squaresArray)
+        // The badge leaves the piece and flies off on its own while the piece bursts.
+        var badge = marker.GameObject;
+        badge.Transform.SetParent(Transform.Parent, true);
+        badge.Transform.LocalScale *= Transform.LocalScale;
+        badge.GetComponent<Animation>()?.Play(TimeBonusFlyClip);
+        World.Destroy(badge, LevelManager.EffectLifetime);
+        if (manager.gameStatus == GameState.Playing)
         {
-            if (cell?.item is not { } piece || piece == x)
-            {
-                continue;
-            }
-
-            if (kind == ItemsTypes.BOMB)
-            {
-                piece.DestroyItem(true, true);
-            }
-            else if (piece.COLOR == y.COLOR && kind == ItemsTypes.NONE)
-            {
-                piece.DestroyItem(true, true);
-            }
-            else if (piece.COLOR == y.COLOR && kind != ItemsTypes.NONE)
-            {
-                piece.nextType = IsStriped(kind) ? (Random.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED) : kind;
-                piece.ChangeType();
-            }
-        }
-
-        x.DestroyItem();
-        if (kind == ItemsTypes.BOMB)
-        {
-            manager.FindMatches();
-        }
-    }
-
-    /// <summary>A striped piece <paramref name="x"/> swapped with a package <paramref name="y"/>. Not built yet: the swap goes on as for two specials without it.</summary>
-    public void CheckPackageAndStripped(Item x, Item y)
-    {
-    }
-
-    /// <summary>Two packages swapped. Not built yet: the swap goes on as for two specials without it.</summary>
-    public void CheckPackageAndPackage(Item x, Item y)
-    {
-    }
-
-    private static void ClearSwept(Square? cell)
-    {
-        if (cell?.item is { } piece && piece.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
-        {
-            piece.DestroyItem(true);
+            manager.Limit += TimeBonusSeconds;
         }
     }
 }

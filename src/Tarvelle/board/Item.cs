@@ -187,7 +187,7 @@ public sealed partial class Item : Component, IAnimationEventReceiver
         }
 
         COLORView = COLOR;
-        if (currentType != ItemsTypes.INGREDIENT && currentType != debugType && !changingType)
+        if (currentType != ItemsTypes.INGREDIENT && currentType != debugType && !changingType && !destroying)
         {
             nextType = debugType;
             ChangeType();

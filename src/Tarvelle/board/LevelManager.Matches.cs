@@ -50,8 +50,15 @@ public sealed partial class LevelManager
     /// <summary>True when some run of three is on the board.</summary>
     public bool HasAnyMatch() => GetMatches(FindSeparating.NONE, 3).Count > 0;
 
-    /// <summary>Starts the settle loop; the tap boosts and the two-bomb waves call it.</summary>
-    public void FindMatches() => StartCoroutine(FallingDown());
+    /// <summary>Settle loops started since start-up; read by the logs and the board checks.</summary>
+    public int settleLoopsStarted;
+
+    /// <summary>Starts the settle loop; the swap, the tap boosts and the two-bomb waves call it.</summary>
+    public void FindMatches()
+    {
+        settleLoopsStarted++;
+        StartCoroutine(FallingDown());
+    }
 
     /// <summary>Waits 0.2 s and then starts the settle loop; the tap boosts use it.</summary>
     public IEnumerator FindMatchDelay()

@@ -31,7 +31,7 @@ public static class GameTemplates
         manager.outline3 = lib.Get(BoardArt.Outline3);
         world.Resources.AddTemplate(new Template(Square.ArrowTemplate, w => Sprited(w, "arrow_ingredients", lib.Get(BoardArt.Arrow), 1)));
         world.Resources.AddTemplate(new Template(Item.TimeBonusTemplate, w => TimeBonus(w, lib)));
-        world.Resources.AddTemplate(new Template(LevelManager.EffectTemplate, w => Effect(w)));
+        ClearEffects.Wire(world, manager);
     }
 
     private static GameObject Cell(World world, SpriteLibrary lib)
@@ -89,15 +89,15 @@ public static class GameTemplates
         var badge = Sprited(world, "Badge", lib.Get(PieceArt.TimeBonus), PieceOrder + 1);
         badge.Transform.SetParent(marker.Transform, false);
         badge.Transform.LocalPosition = new Vector3(0.45f, -0.45f, 0f);
-        return marker;
-    }
 
-    private static GameObject Effect(World world)
-    {
-        var effect = Sprited(world, "ItemExpl", null, 5);
-        effect.AddComponent<Animator>();
-        effect.AddComponent<ItemAnimEvents>();
-        return effect;
+        // Its flight when the piece is cleared: up and larger, then gone.
+        var fly = new AnimationClip(Item.TimeBonusFlyClip, 0.8f)
+            .SetCurve("Badge", AnimatedProperty.PositionY, AnimationCurve.Eased(0f, -0.45f, 0.8f, 1.6f, Ease.Out))
+            .SetCurve("Badge", AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0f, 1f, Ease.Out), new Keyframe(0.2f, 1.6f), new Keyframe(0.8f, 1.2f)))
+            .SetCurve("Badge", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 1f, Ease.Out), new Keyframe(0.2f, 1.6f), new Keyframe(0.8f, 1.2f)))
+            .SetCurve("Badge", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 1f, Ease.In), new Keyframe(0.8f, 0f)));
+        marker.AddComponent<Animation>().AddClip(fly);
+        return marker;
     }
 
     private static GameObject Sprited(World world, string name, Sprite? sprite, int order)

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Scenes.Game;
+
+/// <summary>The clear effects' pictures, painted white so each use tints them: a star burst, a shock ring, a sweep beam and a sparkle.</summary>
+public static class EffectArt
+{
+    /// <summary>The star burst a plain piece flashes with.</summary>
+    public const string Burst = "effects/burst";
+
+    /// <summary>The ring that spreads from a cleared piece.</summary>
+    public const string Ring = "effects/ring";
+
+    /// <summary>The beam of a row or column sweep, drawn across.</summary>
+    public const string Beam = "effects/beam";
+
+    /// <summary>The four-point sparkle of a piece cleared by a colour clear or a wave.</summary>
+    public const string Sparkle = "effects/sparkle";
+
+    private const int Side = 128;
+
+    /// <summary>Called at set-up: registers the effects' sprites, one unit across (the beam eight by one).</summary>
+    public static void Register(World world)
+    {
+        var lib = SpriteLibrary.Of(world);
+        if (lib.Contains(Burst))
+        {
+            return;
+        }
+
+        lib.Add(Burst, Side, Side, BurstPicture, Side);
+        lib.Add(Ring, Side, Side, RingPicture, Side);
+        lib.Add(Sparkle, Side, Side, SparklePicture, Side);
+        lib.Add(Beam, 512, 64, BeamPicture, 64f);
+    }
+
+    private static PixelImage BurstPicture()
+    {
+        var image = new PixelImage(Side, Side);
+        var c = Side / 2f;
+        image.Fill(Shape.Circle(c, c, c - 2f), Paint.Radial(c, c, c, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f)));
+        image.Fill(Shape.Star(c, c, c - 6f, c * 0.28f, 8, 22.5f), Paint.Radial(c, c, c, Color.White, Color.White.WithAlpha(0.25f)));
+        image.FillCircle(c, c, c * 0.22f, Color.White);
+        return image;
+    }
+
+    private static PixelImage RingPicture()
+    {
+        var image = new PixelImage(Side, Side);
+        var c = Side / 2f;
+        image.Glow(Shape.Circle(c, c, c - 14f).Outline(6f), 8f, Color.White.WithAlpha(0.6f));
+        image.Stroke(Shape.Circle(c, c, c - 14f), 6f, Color.White);
+        return image;
+    }
+
+    private static PixelImage SparklePicture()
+    {
+        var image = new PixelImage(Side, Side);
+        var c = Side / 2f;
+        image.Fill(Shape.Circle(c, c, c * 0.5f), Paint.Radial(c, c, c * 0.5f, Color.White.WithAlpha(0.7f), Color.White.WithAlpha(0f)));
+        image.Fill(Shape.Star(c, c, c - 4f, c * 0.16f, 4), Color.White);
+        image.Fill(Shape.Star(c, c, c * 0.5f, c * 0.12f, 4, 45f), Color.White.WithAlpha(0.8f));
+        return image;
+    }
+
+    private static PixelImage BeamPicture()
+    {
+        // Bright along its middle, soft at its sides, thinning to points at both ends.
+        var image = new PixelImage(512, 64);
+        var glow = Shape.Polygon([new Vector2(0f, 32f), new Vector2(60f, 6f), new Vector2(452f, 6f), new Vector2(512f, 32f), new Vector2(452f, 58f), new Vector2(60f, 58f)]);
+        image.Fill(glow, Paint.Vertical(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.55f), 6f, 32f));
+        image.Fill(glow.Intersect(Shape.Rectangle(0f, 32f, 512f, 32f)), Paint.Vertical(Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f), 32f, 58f));
+        var core = Shape.Polygon([new Vector2(8f, 32f), new Vector2(80f, 24f), new Vector2(432f, 24f), new Vector2(504f, 32f), new Vector2(432f, 40f), new Vector2(80f, 40f)]);
+        image.Fill(core, Color.White);
+        return image;
+    }
+}
