@@ -239,6 +239,19 @@ public sealed class AnimationPlayerTests : IDisposable
     }
 
     [Fact]
+    public void PlayAutomaticallyAlsoStartsAClipGivenAfterAnActiveObjectWasBuilt()
+    {
+        var effect = new GameObject("Effect");
+        var show = effect.AddComponent(new Animation { PlayAutomatically = true });
+        show.Clip = new AnimationClip("burst", 0.3f).AddEvent(0.3f, "OnFinished");
+        var heard = effect.AddComponent<Listener>();
+
+        motion.Step(25);
+
+        Assert.Equal(new[] { "OnFinished" }, heard.Journal);
+    }
+
+    [Fact]
     public void PlayingAnUnknownClipIsLoggedAndRefused()
     {
         Assert.False(player.Play("nothing"));

@@ -11,6 +11,7 @@ public sealed class Animation : Component
     private readonly List<AnimationState> states = new();
     private AnimationState? current;
     private AnimationClip? defaultClip;
+    private bool playedSinceEnable;
 
     /// <summary>The clip <see cref="Play()"/> and <see cref="PlayAutomatically"/> use; setting it also adds it.</summary>
     public AnimationClip? Clip
@@ -93,6 +94,7 @@ public sealed class Animation : Component
     /// <summary>Plays a clip by name, stopping the others; false (and a log line) when there is none.</summary>
     public bool Play(string name, bool rewind = false)
     {
+        playedSinceEnable = true;
         var state = this[name];
         if (state == null)
         {
@@ -170,7 +172,21 @@ public sealed class Animation : Component
         }
     }
 
-    protected internal override void OnDisable() => ComponentSet<Animation>.Of(World).Remove(this);
+    /// <summary>An object built active gets its clip only after this player was enabled, so the
+    /// automatic start also happens here, before the first frame, when nothing has played yet.</summary>
+    protected internal override void Start()
+    {
+        if (PlayAutomatically && Clip != null && !playedSinceEnable)
+        {
+            Play(Clip.Name, rewind: true);
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        playedSinceEnable = false;
+        ComponentSet<Animation>.Of(World).Remove(this);
+    }
 
     protected internal override void OnDestroy() => ComponentSet<Animation>.Of(World).Remove(this);
 
