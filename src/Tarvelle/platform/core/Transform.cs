@@ -148,6 +148,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        GameObject.World.HierarchyChanged();
         if (worldPositionStays)
         {
             Position = worldPos;
@@ -172,13 +173,15 @@ public sealed class Transform
     /// <summary>Finds a descendant by a slash path of names ("Image/Boost1"); inactive ones are found too.</summary>
     public Transform? Find(string path)
     {
+        // Walks the path in place: the game looks children up by path in per-frame code.
         var current = this;
-        foreach (var part in path.Split('/'))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
             Transform? next = null;
             foreach (var child in current.children)
             {
-                if (child.GameObject.Name == part && !child.GameObject.IsDestroyed)
+                if (part.SequenceEqual(child.GameObject.Name) && !child.GameObject.IsDestroyed)
                 {
                     next = child;
                     break;
@@ -215,6 +218,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        GameObject.World.HierarchyChanged();
     }
 
     private static float Divide(float a, float b) => b == 0f ? a : a / b;

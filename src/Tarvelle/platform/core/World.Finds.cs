@@ -3,6 +3,8 @@ namespace Tarvelle.Platform;
 /// <summary>Finding the world's objects and components by name, tag and type.</summary>
 public sealed partial class World
 {
+    private readonly Dictionary<(Type Type, bool IncludeInactive), (long Version, Array Found)> foundByType = new();
+
     /// <summary>Finds an active object by name; the earliest made wins.</summary>
     public GameObject? Find(string name)
     {
@@ -63,8 +65,22 @@ public sealed partial class World
 
     /// <summary>Every live component of the type on active objects.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class => new(FoundOfType<T>(includeInactive));
+
+    /// <summary>
+    /// The live components of the type, in object order, as a shared array the caller must not change.
+    /// The engine asks for cameras and canvases several times a frame, and the answer only changes
+    /// with the hierarchy, so it is kept until the hierarchy version moves on.
+    /// </summary>
+    internal T[] FoundOfType<T>(bool includeInactive = false)
         where T : class
     {
+        var key = (typeof(T), includeInactive);
+        if (foundByType.TryGetValue(key, out var cached) && cached.Version == HierarchyVersion)
+        {
+            return (T[])cached.Found;
+        }
+
         var list = new List<T>();
         foreach (var o in objects)
         {
@@ -73,7 +89,6 @@ public sealed partial class World
                 continue;
             }
 
-            // Walk the components in place: this runs every frame for cameras and canvases.
             foreach (var c in o.Components)
             {
                 if (c is T t && !c.IsDestroyed)
@@ -83,6 +98,8 @@ public sealed partial class World
             }
         }
 
-        return list;
+        var found = list.ToArray();
+        foundByType[key] = (HierarchyVersion, found);
+        return found;
     }
 }

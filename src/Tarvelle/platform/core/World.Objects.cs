@@ -6,6 +6,13 @@ public sealed partial class World
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
     private readonly List<Component> pendingComponents = new();
+
+    // The frame loop walks only the components that override a hook or still wait for Start; most of
+    // a scene (the map's nodes while a level is played) has nothing to do in a frame.
+    private readonly List<Component> unstarted = new();
+    private readonly List<Component> updating = new();
+    private readonly List<Component> lateUpdating = new();
+    private readonly List<Component> fixedUpdating = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(GameObject Target, double DueTime)> delayedDestroys = new();
@@ -73,14 +80,22 @@ public sealed partial class World
     /// <summary>True when the object was kept alive across scene loads.</summary>
     public bool IsKeptAlive(GameObject target) => keptAlive.Contains(target);
 
+    /// <summary>Changes whenever an object is activated, deactivated, re-parented or destroyed, or a
+    /// component is added or destroyed; objects cache their active-in-hierarchy answer against it.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     internal long Register(GameObject o)
     {
         objects.Add(o);
+        HierarchyVersion++;
         return nextObjectId++;
     }
 
     internal void OnComponentAdded(Component c)
     {
+        HierarchyVersion++;
         pendingComponents.Add(c);
         if (c.GameObject.ActiveInHierarchy)
         {
@@ -212,6 +227,7 @@ public sealed partial class World
 
         var wasAwake = c.IsAwake;
         c.IsDestroyed = true;
+        HierarchyVersion++;
         if (wasAwake)
         {
             Invoke(c, static x => x.OnDestroy(), "OnDestroy");
@@ -226,36 +242,68 @@ public sealed partial class World
         }
 
         components.AddRange(pendingComponents);
+        foreach (var c in pendingComponents)
+        {
+            unstarted.Add(c);
+            var hooks = ComponentHookCache.For(c.GetType());
+            if ((hooks & ComponentHooks.Update) != 0)
+            {
+                updating.Add(c);
+            }
+
+            if ((hooks & ComponentHooks.LateUpdate) != 0)
+            {
+                lateUpdating.Add(c);
+            }
+
+            if ((hooks & ComponentHooks.FixedUpdate) != 0)
+            {
+                fixedUpdating.Add(c);
+            }
+        }
+
         pendingComponents.Clear();
     }
 
     private void RunStarts()
     {
-        var count = components.Count;
+        if (unstarted.Count == 0)
+        {
+            return;
+        }
+
+        var started = 0;
+        var count = unstarted.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = unstarted[i];
             if (!c.IsStarted && c.IsActiveAndEnabled)
             {
                 c.IsStarted = true;
+                started++;
                 Invoke(c, static x => x.Start(), "Start");
             }
+        }
+
+        if (started > 0)
+        {
+            unstarted.RemoveAll(static c => c.IsStarted);
         }
     }
 
     private void RunUpdates(Action<Component> hook, ComponentHooks which)
     {
-        var name = which switch
+        var (list, name) = which switch
         {
-            ComponentHooks.Update => "Update",
-            ComponentHooks.LateUpdate => "LateUpdate",
-            _ => "FixedUpdate",
+            ComponentHooks.Update => (updating, "Update"),
+            ComponentHooks.LateUpdate => (lateUpdating, "LateUpdate"),
+            _ => (fixedUpdating, "FixedUpdate"),
         };
-        var count = components.Count;
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
-            if (c.IsStarted && c.IsActiveAndEnabled && (ComponentHookCache.For(c.GetType()) & which) != 0)
+            var c = list[i];
+            if (c.IsStarted && c.IsActiveAndEnabled)
             {
                 Invoke(c, hook, name);
             }
@@ -296,7 +344,14 @@ public sealed partial class World
         }
 
         objects.RemoveAll(static o => o.IsDestroyed);
-        components.RemoveAll(static c => c.IsDestroyed);
+        if (components.RemoveAll(static c => c.IsDestroyed) > 0)
+        {
+            unstarted.RemoveAll(static c => c.IsDestroyed);
+            updating.RemoveAll(static c => c.IsDestroyed);
+            lateUpdating.RemoveAll(static c => c.IsDestroyed);
+            fixedUpdating.RemoveAll(static c => c.IsDestroyed);
+        }
+
         pendingComponents.RemoveAll(static c => c.IsDestroyed);
         delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
     }

@@ -96,7 +96,7 @@ public sealed class RenderSystem : WorldSystem
     private void CollectCameras(World world)
     {
         cameras.Clear();
-        foreach (var camera in world.FindObjectsOfType<Camera>())
+        foreach (var camera in world.FoundOfType<Camera>())
         {
             if (camera.Enabled)
             {
