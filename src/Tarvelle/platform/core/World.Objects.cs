@@ -7,9 +7,9 @@ public sealed partial class World
     private readonly List<Component> components = new();
     private readonly List<Component> pendingComponents = new();
 
-    // The frame loop walks only the components that override a hook or still wait for Start; most of
-    // a scene (the map's nodes while a level is played) has nothing to do in a frame.
-    private readonly List<Component> unstarted = new();
+    // The frame loop walks only the components that override a hook or became enabled without having
+    // started; most of a scene (the map's nodes while a level is played) has nothing to do in a frame.
+    private readonly List<Component> startQueue = new();
     private readonly List<Component> updating = new();
     private readonly List<Component> lateUpdating = new();
     private readonly List<Component> fixedUpdating = new();
@@ -18,6 +18,7 @@ public sealed partial class World
     private readonly List<(GameObject Target, double DueTime)> delayedDestroys = new();
     private readonly HashSet<GameObject> keptAlive = new();
     private long nextObjectId;
+    private long nextComponentSequence;
 
     /// <summary>Every object not yet destroyed, in creation order (inactive ones included).</summary>
     public ListView<GameObject> Objects => new(objects);
@@ -96,6 +97,7 @@ public sealed partial class World
     internal void OnComponentAdded(Component c)
     {
         HierarchyVersion++;
+        c.Sequence = nextComponentSequence++;
         pendingComponents.Add(c);
         if (c.GameObject.ActiveInHierarchy)
         {
@@ -127,6 +129,12 @@ public sealed partial class World
         }
 
         c.IsEnabledCalled = true;
+        if (!c.IsStarted && !c.IsQueuedForStart)
+        {
+            c.IsQueuedForStart = true;
+            startQueue.Add(c);
+        }
+
         Invoke(c, static x => x.OnEnable(), "OnEnable");
     }
 
@@ -244,7 +252,7 @@ public sealed partial class World
         components.AddRange(pendingComponents);
         foreach (var c in pendingComponents)
         {
-            unstarted.Add(c);
+            c.IsCommitted = true;
             var hooks = ComponentHookCache.For(c.GetType());
             if ((hooks & ComponentHooks.Update) != 0)
             {
@@ -265,31 +273,57 @@ public sealed partial class World
         pendingComponents.Clear();
     }
 
+    // Starts, in the order the components were added, those that were enabled since they were added
+    // and are active now. Only components added before this frame began start; one enabled by another's
+    // Start still starts in this pass when it was added after that one, as a walk in adding order would.
     private void RunStarts()
     {
-        if (unstarted.Count == 0)
+        if (startQueue.Count == 0)
         {
             return;
         }
 
-        var started = 0;
-        var count = unstarted.Count;
-        for (var i = 0; i < count; i++)
+        startQueue.Sort(BySequence);
+        var cursor = -1L;
+        for (var i = 0; i < startQueue.Count; i++)
         {
-            var c = unstarted[i];
-            if (!c.IsStarted && c.IsActiveAndEnabled)
+            var c = startQueue[i];
+            if (!c.IsCommitted || c.IsStarted || c.Sequence <= cursor)
             {
-                c.IsStarted = true;
-                started++;
-                Invoke(c, static x => x.Start(), "Start");
+                continue;
+            }
+
+            cursor = c.Sequence;
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            c.IsStarted = true;
+            var queued = startQueue.Count;
+            Invoke(c, static x => x.Start(), "Start");
+            if (startQueue.Count != queued)
+            {
+                startQueue.Sort(i + 1, startQueue.Count - i - 1, BySequenceComparer);
             }
         }
 
-        if (started > 0)
+        // What stays waits for its commit; a component that was disabled again is queued anew when enabled.
+        startQueue.RemoveAll(static c =>
         {
-            unstarted.RemoveAll(static c => c.IsStarted);
-        }
+            var done = c.IsCommitted && (c.IsStarted || c.IsDestroyed || !c.IsActiveAndEnabled);
+            if (done)
+            {
+                c.IsQueuedForStart = false;
+            }
+
+            return done;
+        });
     }
+
+    private static readonly Comparison<Component> BySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
+
+    private static readonly IComparer<Component> BySequenceComparer = Comparer<Component>.Create(BySequence);
 
     private void RunUpdates(Action<Component> hook, ComponentHooks which)
     {
@@ -346,7 +380,6 @@ public sealed partial class World
         objects.RemoveAll(static o => o.IsDestroyed);
         if (components.RemoveAll(static c => c.IsDestroyed) > 0)
         {
-            unstarted.RemoveAll(static c => c.IsDestroyed);
             updating.RemoveAll(static c => c.IsDestroyed);
             lateUpdating.RemoveAll(static c => c.IsDestroyed);
             fixedUpdating.RemoveAll(static c => c.IsDestroyed);
