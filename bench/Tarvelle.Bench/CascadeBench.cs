@@ -93,12 +93,6 @@ public static class CascadeBench
             times.Add(watch.Elapsed.TotalMicroseconds);
         }
 
-        if (Environment.GetEnvironmentVariable("DBG") != null)
-        {
-            var worst = times.IndexOf(times.Max());
-            Console.WriteLine($"DBG {dragged}+{other} draw {draw}: {times.Count} frames, worst {times[worst]:F0} at {worst}, state {manager.GameStatus}, score {LevelManager.Score}, cmds {RenderSystem.Of(host.World)?.DrawList.Count}");
-        }
-
         if (manager.moveID != 1)
         {
             throw new InvalidOperationException("the combination was not played (moves " + manager.moveID + ")");

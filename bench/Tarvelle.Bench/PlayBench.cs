@@ -19,18 +19,20 @@ public static class PlayBench
 
         double gameSeconds = 0, wallSeconds = 0;
         long frames = 0, moves = 0, bytes = 0;
+        var speeds = new List<double>();
         for (var seed = 1; seed <= seeds; seed++)
         {
             using var host = BotRun.Boot(seed, level, draw);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            AllocProbe.Recording = true;
+            AllocBench.Recording = true;
             var watch = Stopwatch.StartNew();
             var start = host.World.Clock.Time;
             var outcome = BotRun.Play(host);
             watch.Stop();
-            AllocProbe.Recording = false;
+            AllocBench.Recording = false;
             bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             var played = host.World.Clock.Time - start;
+            speeds.Add(played / watch.Elapsed.TotalSeconds);
             gameSeconds += played;
             wallSeconds += watch.Elapsed.TotalSeconds;
             frames += outcome.Frames;
@@ -39,7 +41,9 @@ public static class PlayBench
         }
 
         Console.WriteLine($"play bench: level {level}, {seeds} seeds, {moves} moves{(draw ? "" : ", no draw list")}");
-        Console.WriteLine($"  {gameSeconds / wallSeconds:F1} game seconds per wall second ({frames / wallSeconds:F0} frames per wall second, {wallSeconds * 1e6 / frames:F1} µs per frame, {bytes / (double)frames / 1024:F1} KB allocated per frame)");
+        speeds.Sort();
+        Console.WriteLine($"  {gameSeconds / wallSeconds:F1} game seconds per wall second over all (median game {speeds[speeds.Count / 2]:F1}, best {speeds[^1]:F1})");
+        Console.WriteLine($"   ({frames / wallSeconds:F0} frames per wall second, {wallSeconds * 1e6 / frames:F1} µs per frame, {bytes / (double)frames / 1024:F1} KB allocated per frame)");
         return 0;
     }
 

@@ -15,6 +15,7 @@ public static partial class StartupBench
         var runs = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
         var game = Path.Combine(AppContext.BaseDirectory, "Tarvelle.Desktop.dll");
         var times = new List<int>();
+        long peakKb = 0;
         for (var i = 0; i < runs; i++)
         {
             var data = Directory.CreateTempSubdirectory("tarvelle-startup").FullName;
@@ -25,8 +26,14 @@ public static partial class StartupBench
             }
 
             using var process = Process.Start(info)!;
-            var output = process.StandardError.ReadToEnd() + process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
+            var errors = process.StandardError.ReadToEndAsync();
+            var standard = process.StandardOutput.ReadToEndAsync();
+            while (!process.WaitForExit(5))
+            {
+                peakKb = Math.Max(peakKb, PeakResidentKb(process.Id));
+            }
+
+            var output = errors.Result + standard.Result;
             var match = FirstFrame().Match(output);
             if (process.ExitCode != 0 || !match.Success)
             {
@@ -39,6 +46,30 @@ public static partial class StartupBench
 
         times.Sort();
         Console.WriteLine($"startup bench: first window frame after {times[times.Count / 2]} ms (median of {runs}; best {times[0]}, worst {times[^1]})");
+        Console.WriteLine(peakKb > 0 ? $"  peak resident memory of the game process {peakKb / 1024} MB" : "  (the game's peak memory could not be read)");
+        return 0;
+    }
+
+    // The high-water mark of the process's resident memory, from Linux's process table; 0 elsewhere or once it has gone.
+    private static long PeakResidentKb(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/" + pid + "/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return long.Parse(line[6..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+
         return 0;
     }
 
