@@ -17,7 +17,7 @@ public static class PlayBench
         var seeds = args.Length > 1 && int.TryParse(args[1], out var s) ? s : 5;
         Warm(level, draw);
 
-        double gameSeconds = 0, wallSeconds = 0;
+        double gameSeconds = 0, wallSeconds = 0, cpuSeconds = 0;
         long frames = 0, moves = 0, bytes = 0;
         var speeds = new List<double>();
         for (var seed = 1; seed <= seeds; seed++)
@@ -25,14 +25,17 @@ public static class PlayBench
             using var host = BotRun.Boot(seed, level, draw);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             AllocBench.Recording = true;
+            var cpu = ThreadClock.Seconds();
             var watch = Stopwatch.StartNew();
             var start = host.World.Clock.Time;
             var outcome = BotRun.Play(host);
             watch.Stop();
+            cpu = ThreadClock.Seconds() - cpu;
+            cpuSeconds += cpu;
             AllocBench.Recording = false;
             bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             var played = host.World.Clock.Time - start;
-            speeds.Add(played / watch.Elapsed.TotalSeconds);
+            speeds.Add(played / cpu);
             gameSeconds += played;
             wallSeconds += watch.Elapsed.TotalSeconds;
             frames += outcome.Frames;
@@ -42,8 +45,8 @@ public static class PlayBench
 
         Console.WriteLine($"play bench: level {level}, {seeds} seeds, {moves} moves{(draw ? "" : ", no draw list")}");
         speeds.Sort();
-        Console.WriteLine($"  {gameSeconds / wallSeconds:F1} game seconds per wall second over all (median game {speeds[speeds.Count / 2]:F1}, best {speeds[^1]:F1})");
-        Console.WriteLine($"   ({frames / wallSeconds:F0} frames per wall second, {wallSeconds * 1e6 / frames:F1} µs per frame, {bytes / (double)frames / 1024:F1} KB allocated per frame)");
+        Console.WriteLine($"  {gameSeconds / cpuSeconds:F1} game seconds per second of the game thread's processor time (median game {speeds[speeds.Count / 2]:F1}), {cpuSeconds * 1e6 / frames:F1} µs per frame");
+        Console.WriteLine($"  {gameSeconds / wallSeconds:F1} game seconds per wall second ({frames / wallSeconds:F0} frames per wall second, {wallSeconds * 1e6 / frames:F1} µs per frame); {bytes / (double)frames / 1024:F1} KB allocated per frame");
         return 0;
     }
 

@@ -128,6 +128,42 @@ public sealed class FrameLoopCachingTests : IDisposable
     }
 
     [Fact]
+    public void WorldPlacesFollowEveryChangeAboveAfterTheyWereRead()
+    {
+        var root = new GameObject("root");
+        var board = new GameObject("board");
+        board.Transform.SetParent(root.Transform);
+        var piece = new GameObject("piece");
+        piece.Transform.SetParent(board.Transform);
+        piece.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(new Vector3(1, 0, 0), piece.Transform.Position);
+
+        root.Transform.LocalPosition = new Vector3(0, 5, 0);
+        Assert.Equal(new Vector3(1, 5, 0), piece.Transform.Position);
+
+        board.Transform.LocalScale = new Vector3(2, 3, 1);
+        Assert.Equal(new Vector3(2, 5, 0), piece.Transform.Position);
+        Assert.Equal(new Vector3(2, 3, 1), piece.Transform.LossyScale);
+
+        root.Transform.LocalRotation = 90f;
+        Assert.Equal(90f, piece.Transform.Rotation);
+        Assert.Equal(0f, piece.Transform.Position.X, 4);
+        Assert.Equal(7f, piece.Transform.Position.Y, 4);
+
+        // Out from under the turned and scaled parents, keeping its world place.
+        piece.Transform.SetParent(null);
+        Assert.Equal(0f, piece.Transform.Position.X, 4);
+        Assert.Equal(7f, piece.Transform.Position.Y, 4);
+        root.Transform.LocalPosition = Vector3.Zero;
+        Assert.Equal(7f, piece.Transform.Position.Y, 4);
+
+        piece.Transform.SetParent(board.Transform, worldPositionStays: false);
+        piece.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(0f, piece.Transform.Position.X, 4);
+        Assert.Equal(2f, piece.Transform.Position.Y, 4);
+    }
+
+    [Fact]
     public void ALabelShowsEveryChangeOfTextSizeOrBoxAfterItWasDrawn()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
