@@ -188,7 +188,7 @@ public sealed class GameObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        World.HierarchyChanged();
+        World.ObjectDestroyed();
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

@@ -87,6 +87,15 @@ public sealed partial class World
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
+    // Set when an object or component is destroyed, so the end of the frame sweeps the lists only then.
+    private bool destroyedSinceSweep;
+
+    internal void ObjectDestroyed()
+    {
+        HierarchyVersion++;
+        destroyedSinceSweep = true;
+    }
+
     internal long Register(GameObject o)
     {
         objects.Add(o);
@@ -235,7 +244,7 @@ public sealed partial class World
 
         var wasAwake = c.IsAwake;
         c.IsDestroyed = true;
-        HierarchyVersion++;
+        ObjectDestroyed();
         if (wasAwake)
         {
             Invoke(c, static x => x.OnDestroy(), "OnDestroy");
@@ -377,6 +386,12 @@ public sealed partial class World
             }
         }
 
+        if (!destroyedSinceSweep)
+        {
+            return;
+        }
+
+        destroyedSinceSweep = false;
         objects.RemoveAll(static o => o.IsDestroyed);
         if (components.RemoveAll(static c => c.IsDestroyed) > 0)
         {
