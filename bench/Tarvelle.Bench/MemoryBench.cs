@@ -34,6 +34,15 @@ public static class MemoryBench
             }
         }
 
+        // What the window paints and uploads at start-up: every sprite the game registers.
+        using (var boot = BotRun.Boot(1, 1, draw: true))
+        {
+            var sprites = Platform.SpriteLibrary.Of(boot.World).Sprites.ToList();
+            var pixelBytes = sprites.Sum(sp => (long)sp.Width * sp.Height * 4);
+            var biggest = sprites.OrderByDescending(sp => (long)sp.Width * sp.Height).Take(3).Select(sp => $"{sp.Name} {sp.Width}x{sp.Height}");
+            Console.WriteLine($"  the window paints {sprites.Count} sprites at start-up: {pixelBytes / (1024.0 * 1024):F0} MB of pixels before mipmaps (largest: {string.Join(", ", biggest)})");
+        }
+
         var info = GC.GetGCMemoryInfo();
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"memory bench: boot and {levels} levels played headless with the draw list ({frames} frames; {string.Join(", ", ends)})");
