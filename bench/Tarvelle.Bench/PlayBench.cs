@@ -8,21 +8,26 @@ namespace Tarvelle.Bench;
 /// </summary>
 public static class PlayBench
 {
-    /// <summary>Runs the benchmark; args: [level] [seeds] [--no-draw] (--no-draw skips building the draw list).</summary>
+    /// <summary>Runs the benchmark; args: [level] [seeds] [--no-draw] [--fps N]. --no-draw skips building
+    /// the draw list; --fps runs N frames per game second instead of the window's 60 (a coarser step
+    /// the bot may choose; the game's fixed 0.02 s step and its timers are unchanged by it).</summary>
     public static int Run(string[] args)
     {
         var draw = !args.Contains("--no-draw");
-        args = args.Where(a => a != "--no-draw").ToArray();
+        var fpsAt = Array.IndexOf(args, "--fps");
+        var fps = fpsAt >= 0 && fpsAt + 1 < args.Length && int.TryParse(args[fpsAt + 1], out var f) && f > 0 ? f : 60;
+        args = args.Where((a, i) => a != "--no-draw" && (fpsAt < 0 || (i != fpsAt && i != fpsAt + 1))).ToArray();
         var level = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 1;
         var seeds = args.Length > 1 && int.TryParse(args[1], out var s) ? s : 5;
-        Warm(level, draw);
+        Warm(level, draw, fps);
 
         double gameSeconds = 0, wallSeconds = 0, cpuSeconds = 0;
-        long frames = 0, moves = 0, bytes = 0;
+        long frames = 0, moves = 0, bytes = 0, exceptions = 0;
         var speeds = new List<double>();
         for (var seed = 1; seed <= seeds; seed++)
         {
             using var host = BotRun.Boot(seed, level, draw);
+            host.FrameSeconds = 1f / fps;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             AllocBench.Recording = true;
             var cpu = ThreadClock.Seconds();
@@ -36,6 +41,7 @@ public static class PlayBench
             bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             var played = host.World.Clock.Time - start;
             speeds.Add(played / cpu);
+            exceptions += host.Exceptions.Count;
             gameSeconds += played;
             wallSeconds += watch.Elapsed.TotalSeconds;
             frames += outcome.Frames;
@@ -43,7 +49,7 @@ public static class PlayBench
             Console.WriteLine($"  seed {seed}: {outcome.Moves} moves, {outcome.Frames} frames, {played:F1} game s in {watch.Elapsed.TotalSeconds:F3} wall s, ended {outcome.End}");
         }
 
-        Console.WriteLine($"play bench: level {level}, {seeds} seeds, {moves} moves{(draw ? "" : ", no draw list")}");
+        Console.WriteLine($"play bench: level {level}, {seeds} seeds, {moves} moves, {fps} frames per game second{(draw ? "" : ", no draw list")}, {exceptions} exceptions");
         speeds.Sort();
         Console.WriteLine($"  {gameSeconds / cpuSeconds:F1} game seconds per second of the game thread's processor time (median game {speeds[speeds.Count / 2]:F1}), {cpuSeconds * 1e6 / frames:F1} µs per frame");
         Console.WriteLine($"  {gameSeconds / wallSeconds:F1} game seconds per wall second ({frames / wallSeconds:F0} frames per wall second, {wallSeconds * 1e6 / frames:F1} µs per frame); {bytes / (double)frames / 1024:F1} KB allocated per frame");
@@ -52,12 +58,13 @@ public static class PlayBench
 
     /// <summary>Plays warm-up games (seeds beyond the measured ones) for about two wall seconds, so the
     /// runtime has compiled the frame loop fully before anything is timed.</summary>
-    internal static void Warm(int level, bool draw)
+    internal static void Warm(int level, bool draw, int fps)
     {
         var watch = Stopwatch.StartNew();
         for (var seed = 1000; watch.Elapsed.TotalSeconds < 2; seed++)
         {
             using var host = BotRun.Boot(seed, level, draw);
+            host.FrameSeconds = 1f / fps;
             BotRun.Play(host);
         }
     }
