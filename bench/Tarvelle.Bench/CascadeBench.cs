@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tarvelle.Board;
 using Tarvelle.Platform;
 
@@ -7,7 +6,8 @@ namespace Tarvelle.Bench;
 /// <summary>
 /// Frame cost of the game scene mid-cascade: on a shipped level, two pieces in the middle of the board
 /// are made into a big combination (a colour bomb with a striped piece, or two colour bombs), swapped,
-/// and every frame until the board has settled is timed, with and without building the draw list.
+/// and every frame until the board has settled is timed, with and without building the draw list. The
+/// time is the game thread's own processor time, so other processes on the machine do not count.
 /// </summary>
 public static class CascadeBench
 {
@@ -35,7 +35,7 @@ public static class CascadeBench
             }
         }
 
-        Console.WriteLine($"cascade bench: level {level}, {runs} seeds per combination (µs per frame from the swipe until the board settles)");
+        Console.WriteLine($"cascade bench: level {level}, {runs} seeds per combination (µs of the game thread's processor time per frame, from the swipe until the board settles)");
         foreach (var c in Combinations)
         {
             foreach (var draw in new[] { true, false })
@@ -72,7 +72,6 @@ public static class CascadeBench
 
         var camera = manager.GetComponent<Camera>()!;
         var times = new List<double>();
-        var watch = new Stopwatch();
         var from = camera.WorldToScreenPoint(a.Transform.Position);
         var to = camera.WorldToScreenPoint(b.Transform.Position);
         var script = new[] { from, Vector(from, to, 0.25f), Vector(from, to, 0.5f), Vector(from, to, 0.75f), to };
@@ -80,17 +79,17 @@ public static class CascadeBench
         {
             host.Input.PointerPosition = i < script.Length ? script[i] : to;
             host.Input.PointerHeld = i < script.Length;
-            watch.Restart();
+            var cpu = ThreadClock.Seconds();
             host.Step();
-            times.Add(watch.Elapsed.TotalMicroseconds);
+            times.Add((ThreadClock.Seconds() - cpu) * 1e6);
         }
 
         // Until the settle loop lets go of the board, or the board has settled into a won level.
         for (var frame = 0; frame < 60 * 60 && manager.DragBlocked && manager.GameStatus == GameState.Playing; frame++)
         {
-            watch.Restart();
+            var cpu = ThreadClock.Seconds();
             host.Step();
-            times.Add(watch.Elapsed.TotalMicroseconds);
+            times.Add((ThreadClock.Seconds() - cpu) * 1e6);
         }
 
         if (manager.moveID != 1)
