@@ -227,7 +227,7 @@ public static class BoardArt
         _ => Shape.Star(cx, cy + 4f * size, 68f * size, 34f * size, 5, 0f),
     };
 
-    /// <summary>The plain piece of a colour: its shaded gem with a highlight.</summary>
+    /// <summary>The plain piece of a colour: its cut gem with a lit table, a gloss and a glint; the logo and title show the same six.</summary>
     internal static PixelImage PiecePicture(int color)
     {
         var image = new PixelImage(150, 150);
@@ -235,9 +235,15 @@ public static class BoardArt
         var shade = GamePalette.GemShades[color];
         var shape = GemShape(color);
         image.Shadow(shape, 6f, Color.Black.WithAlpha(0.45f), 3f, 5f);
-        image.Fill(shape, Paint.Radial(58f, 52f, 95f, GamePalette.Lighter(tint, 0.45f), shade));
+        image.Fill(shape, Paint.Linear(new Vector2(40f, 20f), new Vector2(110f, 132f), GamePalette.Lighter(tint, 0.3f), shade));
+
+        // The table: a smaller copy of the cut, lit from the top left, so each piece reads as a gem at any size.
+        var table = shape.Grow(-13f);
+        image.Fill(table, Paint.Radial(60f, 52f, 86f, GamePalette.Lighter(tint, 0.5f), Color.Lerp(tint, shade, 0.2f)));
+        image.Stroke(table, 2f, GamePalette.Lighter(tint, 0.7f).WithAlpha(0.55f));
         image.Stroke(shape, 3f, GamePalette.Darker(shade, 0.3f));
-        image.FillCircle(56f, 50f, 12f, Color.White.WithAlpha(0.55f));
+        image.Fill(Shape.Ellipse(60f, 47f, 20f, 10f).Intersect(shape.Grow(-7f)), Color.White.WithAlpha(0.6f));
+        image.Fill(Shape.Star(90f, 50f, 10f, 2.5f, 4).Intersect(shape.Grow(-3f)), Color.White.WithAlpha(0.9f));
         return image;
     }
 
