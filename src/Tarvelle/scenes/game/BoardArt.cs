@@ -58,6 +58,10 @@ public static class BoardArt
     /// <summary>Number of plain piece colours painted.</summary>
     public const int PieceColors = 6;
 
+    // A straight edge runs 0.46 each way from its centre, as far as the outer side of an edge that
+    // meets it square, so a corner where a row ends beside a longer one is filled, not notched.
+    private const int OutlineBarPixels = 92;
+
     private static readonly Color Frame = Color.FromBytes(255, 246, 222);
 
     /// <summary>The sprite name of a plain piece of a colour.</summary>
@@ -78,7 +82,7 @@ public static class BoardArt
         lib.Add(Solid, 85, 85, SolidPicture, CellPixelsPerUnit);
         lib.Add(Undestroyable, 85, 85, UndestroyablePicture, CellPixelsPerUnit);
         lib.Add(Thriving, 85, 85, ThrivingPicture, CellPixelsPerUnit);
-        lib.Add(Outline1, 8, 84, () => Bar(8, 84), PixelsPerUnit);
+        lib.Add(Outline1, 8, OutlineBarPixels, () => Bar(8, OutlineBarPixels), PixelsPerUnit);
         lib.Add(Outline2, 96, 96, HoleCornerPicture, PixelsPerUnit);
         lib.Add(Outline3, 96, 96, RoundCornerPicture, PixelsPerUnit);
         lib.Add(Arrow, 60, 50, ArrowPicture, PixelsPerUnit);
@@ -181,18 +185,20 @@ public static class BoardArt
 
     private static PixelImage Bar(int width, int height)
     {
+        // Square ends: pieces overlap where they meet, and a rounded end would show as a notch there.
         var image = new PixelImage(width, height);
-        image.FillRoundedRect(0.5f, 0f, width - 1f, height, 2f, Frame);
+        image.Fill(Shape.Rectangle(0.5f, 0f, width - 1f, height), Frame);
         return image;
     }
 
     private static PixelImage HoleCornerPicture()
     {
         // Bars along a hole's left and top edges, 0.395 in from its centre as its straight edges are,
-        // each running across the whole hole.
+        // each running across the whole hole, square at both ends. The far ends reach 0.43, the outer
+        // side of the edge they meet, so two corners of a wide hole overlap instead of just touching.
         var image = new PixelImage(96, 96);
-        image.FillRoundedRect(5f, 5f, 7f, 84f, 2f, Frame);
-        image.FillRoundedRect(5f, 5f, 84f, 7f, 2f, Frame);
+        image.Fill(Shape.Rectangle(5f, 5f, 7f, 86f), Frame);
+        image.Fill(Shape.Rectangle(5f, 5f, 86f, 7f), Frame);
         return image;
     }
 
