@@ -15,6 +15,9 @@ public static class EffectArt
     /// <summary>One half of a sweep beam: placed by its flat end, it runs four units along x and thins to a point.</summary>
     public const string BeamHalf = "effects/beam_half";
 
+    /// <summary>The soft, rayed halo that pulses behind a special piece.</summary>
+    public const string Halo = "effects/halo";
+
     /// <summary>The four-point sparkle of a piece cleared by a colour clear or a wave.</summary>
     public const string Sparkle = "effects/sparkle";
 
@@ -32,6 +35,7 @@ public static class EffectArt
         lib.Add(Burst, Side, Side, BurstPicture, Side);
         lib.Add(Ring, Side, Side, RingPicture, Side);
         lib.Add(Sparkle, Side, Side, SparklePicture, Side);
+        lib.Add(Halo, Side, Side, HaloPicture, Side);
         lib.Add(BeamHalf, 256, 64, BeamHalfPicture, 64f, new Vector2(0f, 0.5f));
     }
 
@@ -61,6 +65,16 @@ public static class EffectArt
         image.Fill(Shape.Circle(c, c, c * 0.5f), Paint.Radial(c, c, c * 0.5f, Color.White.WithAlpha(0.7f), Color.White.WithAlpha(0f)));
         image.Fill(Shape.Star(c, c, c - 4f, c * 0.16f, 4), Color.White);
         image.Fill(Shape.Star(c, c, c * 0.5f, c * 0.12f, 4, 45f), Color.White.WithAlpha(0.8f));
+        return image;
+    }
+
+    private static PixelImage HaloPicture()
+    {
+        // A glow that fades out from the middle, with eight soft rays that catch the eye as it turns.
+        var image = new PixelImage(Side, Side);
+        var c = Side / 2f;
+        image.Fill(Shape.Circle(c, c, c - 2f), Paint.Radial(c, c, c - 2f, Color.White.WithAlpha(0.75f), Color.White.WithAlpha(0f)));
+        image.Fill(Shape.Star(c, c, c - 4f, c * 0.42f, 8), Paint.Radial(c, c, c - 4f, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f)));
         return image;
     }
 
