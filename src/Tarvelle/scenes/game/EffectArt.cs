@@ -73,8 +73,8 @@ public static class EffectArt
         // A glow that fades out from the middle, with eight soft rays that catch the eye as it turns.
         var image = new PixelImage(Side, Side);
         var c = Side / 2f;
-        image.Fill(Shape.Circle(c, c, c - 2f), Paint.Radial(c, c, c - 2f, Color.White.WithAlpha(0.75f), Color.White.WithAlpha(0f)));
-        image.Fill(Shape.Star(c, c, c - 4f, c * 0.42f, 8), Paint.Radial(c, c, c - 4f, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f)));
+        image.Glow(Shape.Circle(c, c, c * 0.45f), c * 0.5f, Color.White);
+        image.Fill(Shape.Star(c, c, c - 4f, c * 0.3f, 8), Paint.Radial(c, c, c - 4f, Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f)));
         return image;
     }
 

@@ -72,7 +72,7 @@ public sealed class SpecialShimmer : Component
 
         var pulse = Pulse(Time.Time);
         var shown = item.sprRenderer?.Color.A ?? 1f;
-        halo.Color = Tint(item.currentType, item.COLOR).WithAlpha((0.35f + 0.45f * pulse) * shown);
+        halo.Color = Tint(item.currentType, item.COLOR).WithAlpha((0.5f + 0.45f * pulse) * shown);
         var size = 1.75f + 0.2f * pulse;
         halo.Transform.LocalScale = new System.Numerics.Vector3(size, size, 1f);
         halo.Transform.LocalRotation = (float)(Time.Time * 40.0 % 360.0);
