@@ -121,7 +121,8 @@ internal static class BoostArt
             img.Fill(arrow, Color.White);
         }
 
-        var plus = Shape.RoundedRect(86, 90, 36, 12, 4).Union(Shape.RoundedRect(98, 78, 12, 36, 4));
+        // The plus sits top right, clear of the count badge on the button's lower right.
+        var plus = Shape.RoundedRect(86, 20, 36, 12, 4).Union(Shape.RoundedRect(98, 8, 12, 36, 4));
         img.Fill(plus.Grow(4f), GamePalette.Plum);
         img.Fill(plus, GamePalette.Gold);
         img.BleedEdges();
@@ -159,8 +160,12 @@ internal static class BoostArt
         img.Fill(Shape.Ellipse(52, 34, 4, 9), Color.White with { A = 0.6f });
 
         // Two arrows round it: the swap it makes free.
-        img.DrawLine(new Vector2(98, 96), new Vector2(116, 96), 5f, GamePalette.Gold);
-        img.Fill(Shape.Polygon(new[] { new Vector2(114, 86), new Vector2(126, 96), new Vector2(114, 106) }), GamePalette.Gold);
+        var arrows = Shape.Line(new Vector2(98, 22), new Vector2(114, 22), 6f)
+            .Union(Shape.Polygon(new[] { new Vector2(112, 12), new Vector2(126, 22), new Vector2(112, 32) }))
+            .Union(Shape.Line(new Vector2(104, 44), new Vector2(120, 44), 6f))
+            .Union(Shape.Polygon(new[] { new Vector2(106, 34), new Vector2(92, 44), new Vector2(106, 54) }));
+        img.Fill(arrows.Grow(3f), GamePalette.Plum);
+        img.Fill(arrows, GamePalette.Gold);
         img.BleedEdges();
         return img;
     }

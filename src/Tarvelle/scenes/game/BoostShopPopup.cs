@@ -23,14 +23,14 @@ internal static class BoostShopPopup
     /// <summary>Makes the shop, hidden.</summary>
     public static void Build(GameObject layer)
     {
-        var popup = PopupKit.Create(layer, BoostIcon.ShopName, new Vector2(600f, 700f), "TextBoostShop", "Boost");
+        var popup = PopupKit.Create(layer, BoostIcon.ShopName, new Vector2(600f, 800f), "TextBoostShop", "Boost");
         var controller = popup.Root.GetComponent<Menus.AnimationManager>()!;
         var panel = popup.Panel;
         var library = SpriteLibrary.Of(layer.World);
         BoostArt.Register(library);
-        var plate = PopupKit.Icon(panel, "Plate", PopupArt.Plate, new Vector2(0f, 170f), new Vector2(170f, 170f));
+        var plate = PopupKit.Icon(panel, "Plate", PopupArt.Plate, new Vector2(0f, 215f), new Vector2(170f, 170f));
         var icon = PopupKit.Icon(plate.GameObject, "Icon", PopupArt.Plate, Vector2.Zero, new Vector2(120f, 120f));
-        var description = PopupKit.Text(panel, "Description", "", new Vector2(0f, 40f), new Vector2(500f, 90f), 32f, GamePalette.Plum);
+        var description = PopupKit.Text(panel, "Description", "", new Vector2(0f, 75f), new Vector2(500f, 100f), 30f, GamePalette.Plum);
         var shop = popup.Root.AddComponent<BoostShop>();
         shop.icon = icon;
         shop.description = description;
@@ -41,7 +41,7 @@ internal static class BoostShopPopup
 
         for (var i = 1; i <= 3; i++)
         {
-            var pack = PopupKit.Button(panel, "BuyBoost" + i, new Vector2(0f, 90f - (i * 120f)), new Vector2(420f, 104f), "green", null, "", () => { });
+            var pack = PopupKit.Button(panel, "BuyBoost" + i, new Vector2(0f, 45f - (i * 120f)), new Vector2(420f, 104f), "green", null, "", () => { });
             pack.Transform.Find("TextLabel")!.GameObject.SetActive(false);
             var count = PopupKit.Text(pack.GameObject, "Count", "", new Vector2(-110f, 4f), new Vector2(140f, 60f), 44f, GamePalette.Cream);
             count.OutlineColor = GamePalette.Plum;
@@ -54,6 +54,6 @@ internal static class BoostShopPopup
             pack.OnClick.AddListener(() => shop.BuyBoost(button));
         }
 
-        PopupKit.Close(panel, new Vector2(262f, 320f), controller.CloseMenu);
+        PopupKit.Close(panel, new Vector2(262f, 370f), controller.CloseMenu);
     }
 }

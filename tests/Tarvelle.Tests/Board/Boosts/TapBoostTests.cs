@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvelle.Board;
 using Tarvelle.Platform;
 
@@ -45,6 +46,7 @@ public sealed class TapBoostTests
         var effect = Assert.Single(f.World.FindObjectsOfType<BoostAnimation>());
         Assert.Equal("bomb", effect.Name);
         Assert.Same(f.Board(2, 0), effect.square);
+        Assert.True(Vector3.Distance(tapped.Transform.Position, effect.Transform.Position) < 0.01f, "the effect is not on the piece");
 
         f.Swap.Settle();
         Assert.True(tapped.IsDestroyed);
