@@ -135,4 +135,23 @@ public sealed class ArmingTests
         Assert.Equal(BoostType.None, f.Manager.ActivatedBoost.type);
         Assert.Empty(f.Host.Exceptions);
     }
+
+    [Fact]
+    public void WithPurchasesSwitchedOffTheLevelsBoostButtonsHideWhenShownButTheMapsKeepShowing()
+    {
+        using var f = new BoostFixture();
+        var bomb = f.Icon(BoostType.Bomb);
+        f.Manager.enableInApps = false;
+        bomb.GameObject.SetActive(false);
+        bomb.GameObject.SetActive(true);
+        Assert.False(bomb.GameObject.ActiveSelf);
+
+        f.Manager.gameStatus = GameState.Map;
+        var menu = f.World.Find("CanvasGlobal")!.Transform.Find("MenuPlay")!.GameObject;
+        var packages = menu.Transform.Find("Image/Boost1")!.GameObject.GetComponent<BoostIcon>()!;
+        packages.Transform.Find(BoostIcon.CheckPath)!.GameObject.SetActive(true);
+        menu.SetActive(true);
+        Assert.True(packages.GameObject.ActiveInHierarchy);
+        Assert.False(packages.Transform.Find(BoostIcon.CheckPath)!.GameObject.ActiveSelf);
+    }
 }

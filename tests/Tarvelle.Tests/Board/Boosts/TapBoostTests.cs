@@ -150,4 +150,25 @@ public sealed class TapBoostTests
         Assert.Equal(BoostType.None, f.Manager.ActivatedBoost.type);
         Assert.False(f.Icon(BoostType.Bomb).IsLocked());
     }
+
+    [Fact]
+    public void WithoutItsEffectTheBombStillClearsThePieceAndTheBoardSettles()
+    {
+        using var f = new BoostFixture();
+        f.Swap.Paint(BoostFixture.NoLines);
+        f.World.Resources.AddTemplate(new Template(BoostAnimation.BombTemplate, w => new GameObject("broken", w)));
+        var tapped = f.Swap.Piece(3, 0);
+        BoostFixture.Own(BoostType.Bomb, 1);
+        f.Click(f.Icon(BoostType.Bomb));
+
+        f.TapCell(3, 0);
+        f.Release(3, 0);
+        f.Swap.Settle();
+
+        Assert.True(f.Host.Logged("no effect Prefabs/Effects/bomb"));
+        Assert.True(tapped.IsDestroyed);
+        Assert.Null(f.World.Find("broken"));
+        Assert.Equal(0, BoostFixture.Owned(BoostType.Bomb));
+        Assert.Empty(f.Host.Exceptions);
+    }
 }
