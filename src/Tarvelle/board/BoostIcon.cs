@@ -34,6 +34,8 @@ public sealed partial class BoostIcon : Component
     /// <summary>Set while this pre-level boost is selected for the coming level.</summary>
     public bool check;
 
+    private int shownCount = -1;
+
     /// <summary>Called by the before-level popup when it opens: clears the pre-level selection and shows the count.</summary>
     public void InitBoost()
     {
@@ -94,9 +96,11 @@ public sealed partial class BoostIcon : Component
     protected internal override void Update()
     {
         var owned = InitScript.BoostsOwned(type);
-        if (boostCount != null)
+        // The text is only rebuilt when the stock changes, not on every frame.
+        if (boostCount != null && (owned != shownCount || boostCount.Text.Length == 0))
         {
             boostCount.Text = owned.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            shownCount = owned;
         }
 
         if (!check)
