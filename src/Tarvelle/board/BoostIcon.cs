@@ -25,6 +25,9 @@ public sealed partial class BoostIcon : Component
     /// <summary>Path of the lock overlay.</summary>
     public const string LockPath = "Lock";
 
+    /// <summary>Path of the optional glow shown while this button's boost is armed.</summary>
+    public const string ArmedPath = "Armed";
+
     /// <summary>The label showing the owned count; set when the button is built.</summary>
     public Label? boostCount;
 
@@ -106,6 +109,16 @@ public sealed partial class BoostIcon : Component
         if (!check)
         {
             ShowPlus(owned < 1);
+        }
+
+        // A tap boost waits for the player's next touch, so the button says it is armed.
+        if (Transform.Find(ArmedPath)?.GameObject is { } armed)
+        {
+            var isArmed = LevelManager.THIS is { } manager && manager.activatedBoost == this;
+            if (armed.ActiveSelf != isArmed)
+            {
+                armed.SetActive(isArmed);
+            }
         }
     }
 

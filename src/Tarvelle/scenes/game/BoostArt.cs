@@ -20,6 +20,9 @@ internal static class BoostArt
     /// <summary>The selection mark of a chosen pre-level boost.</summary>
     public const string Tick = "boost/tick";
 
+    /// <summary>The gold ring round an armed button.</summary>
+    public const string Glow = "boost/glow";
+
     /// <summary>The padlock over a locked button.</summary>
     public const string Padlock = "boost/lock";
 
@@ -46,6 +49,7 @@ internal static class BoostArt
         library.Add(Plus, 64, 64, PaintPlus);
         library.Add(Tick, 64, 64, PaintTick);
         library.Add(Padlock, Size, Size, PaintLock);
+        library.Add(Glow, Size, Size, PaintGlow);
         library.Add(Icon(BoostType.ExtraMoves), Size, Size, () => PaintExtra(false));
         library.Add(Icon(BoostType.ExtraTime), Size, Size, () => PaintExtra(true));
         library.Add(Icon(BoostType.Bomb), Size, Size, PaintBomb);
@@ -77,6 +81,16 @@ internal static class BoostArt
         var img = Disc(Color.FromHex("#8EE06A"), Color.FromHex("#2E9A48"));
         img.DrawLine(new Vector2(19, 33), new Vector2(28, 42), 7f, Color.White);
         img.DrawLine(new Vector2(28, 42), new Vector2(46, 22), 7f, Color.White);
+        img.BleedEdges();
+        return img;
+    }
+
+    private static PixelImage PaintGlow()
+    {
+        var img = new PixelImage(Size, Size);
+        var ring = Shape.Circle(64, 64, 56).Outline(6f);
+        img.Glow(ring, 6f, GamePalette.Gold with { A = 0.8f });
+        img.Fill(ring, GamePalette.Gold);
         img.BleedEdges();
         return img;
     }

@@ -18,6 +18,13 @@ internal static class BoostButtons
         var button = UiFactory.CreateButton(parent, name, position, new Vector2(size, size), Color.White, library.Get(PopupArt.Plate));
         button.GameObject.AddComponent<ButtonFeedback>();
         var root = button.GameObject;
+        var armed = Picture(root, BoostIcon.ArmedPath, BoostArt.Glow, Vector2.Zero, size * 1.1f).GameObject;
+        var pulse = new AnimationClip("pulse", 0.8f, WrapMode.Loop)
+            .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, 0.45f), new Keyframe(0.8f, 1f)));
+        var animation = armed.AddComponent<Animation>();
+        animation.Clip = pulse;
+        animation.PlayAutomatically = true;
+        armed.SetActive(false);
         Picture(root, "Icon", BoostArt.Icon(type), Vector2.Zero, size * 0.7f);
 
         // The indicator sits on the lower right corner, half over the plate's rim.

@@ -58,6 +58,10 @@ public sealed class ArmingTests
         Assert.True(hand.IsLocked());
         Assert.True(f.Icon(BoostType.Random_color).IsLocked());
 
+        f.Host.Step();
+        Assert.True(bomb.Transform.Find(BoostIcon.ArmedPath)!.GameObject.ActiveSelf);
+        Assert.False(hand.Transform.Find(BoostIcon.ArmedPath)!.GameObject.ActiveSelf);
+
         // A locked button does nothing, even with the boost owned.
         f.Click(hand);
         Assert.Same(bomb, f.Manager.ActivatedBoost);
@@ -67,6 +71,8 @@ public sealed class ArmingTests
         Assert.Null(f.Manager.activatedBoost);
         Assert.Equal(2, BoostFixture.Owned(BoostType.Bomb));
         Assert.All(f.Manager.InGameBoosts, b => Assert.False(b!.IsLocked()));
+        f.Host.Step();
+        Assert.False(bomb.Transform.Find(BoostIcon.ArmedPath)!.GameObject.ActiveSelf);
     }
 
     [Fact]
