@@ -17,6 +17,7 @@ public static class GamePopups
     {
         PopupArt.Register(SpriteLibrary.Of(world));
         MenuPopups.Build(layer);
+        BoostShopPopup.Build(layer);
         ResultPopups.Build(layer);
         PrePlayPopup.Build(levelCanvas);
         PauseButton(levelScreen, layer);

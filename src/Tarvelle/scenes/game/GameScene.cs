@@ -82,8 +82,7 @@ public static class GameScene
             star2Anim = levelScreen.Stars[1],
             star3Anim = levelScreen.Stars[2],
         };
-        manager.InGameBoosts[0] = levelScreen.Boosts[0];
-        manager.InGameBoosts[1] = levelScreen.Boosts[1];
+        manager.InGameBoosts = levelScreen.Boosts.ToArray<BoostIcon?>();
         manager.gratzWords.AddRange(words);
         GameTemplates.Wire(world, manager);
         TargetTemplates.Wire(world, manager);
