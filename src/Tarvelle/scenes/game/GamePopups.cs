@@ -19,6 +19,7 @@ public static class GamePopups
         MenuPopups.Build(layer);
         BoostShopPopup.Build(layer);
         ResultPopups.Build(layer);
+        QuitPopup.Build(layer);
         PrePlayPopup.Build(levelCanvas);
         PauseButton(levelScreen, layer);
         return MapOverlays.BuildLayerParts(layer);

@@ -55,7 +55,6 @@ public static class GameScene
 
         var popups = UiFactory.CreateCanvas(world, "CanvasGlobal", 10).GameObject;
         hubScript.canvasAdjustPositionMap = GamePopups.Build(world, popups, canvas, levelScreen.Root);
-        UiFactory.CreateStretched(popups, "MenuQuit").GameObject.SetActive(false);
 
         var listener = new GameObject("EventsListener", world);
         listener.AddComponent<EventsListener>();
