@@ -4,6 +4,8 @@ namespace Tarvelle.Platform;
 public sealed partial class World
 {
     private readonly Dictionary<(Type Type, bool IncludeInactive), (long Version, Array Found)> foundByType = new();
+    private readonly List<Component> activeComponents = new();
+    private long activeComponentsVersion = -1;
 
     /// <summary>Finds an active object by name; the earliest made wins.</summary>
     public GameObject? Find(string name)
@@ -82,16 +84,29 @@ public sealed partial class World
         }
 
         var list = new List<T>();
-        foreach (var o in objects)
+        if (includeInactive)
         {
-            if (o.IsDestroyed || !(includeInactive || o.ActiveInHierarchy))
+            foreach (var o in objects)
             {
-                continue;
-            }
+                if (o.IsDestroyed)
+                {
+                    continue;
+                }
 
-            foreach (var c in o.Components)
+                foreach (var c in o.Components)
+                {
+                    if (c is T t && !c.IsDestroyed)
+                    {
+                        list.Add(t);
+                    }
+                }
+            }
+        }
+        else
+        {
+            foreach (var c in ActiveComponents())
             {
-                if (c is T t && !c.IsDestroyed)
+                if (c is T t)
                 {
                     list.Add(t);
                 }
@@ -101,5 +116,36 @@ public sealed partial class World
         var found = list.ToArray();
         foundByType[key] = (HierarchyVersion, found);
         return found;
+    }
+
+    // The live components on active objects in object order, walked once per hierarchy version and
+    // shared by every kind asked for: a frame asks for cameras, canvases and drawn components, and most
+    // of the scene's objects are inactive.
+    private List<Component> ActiveComponents()
+    {
+        if (activeComponentsVersion == HierarchyVersion)
+        {
+            return activeComponents;
+        }
+
+        activeComponents.Clear();
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var c in o.Components)
+            {
+                if (!c.IsDestroyed)
+                {
+                    activeComponents.Add(c);
+                }
+            }
+        }
+
+        activeComponentsVersion = HierarchyVersion;
+        return activeComponents;
     }
 }
