@@ -51,7 +51,19 @@ public sealed class AnimatorController
     }
 
     /// <summary>The state of a name, or null.</summary>
-    public AnimatorState? GetState(string name) => states.Find(s => s.Name == name);
+    public AnimatorState? GetState(string name)
+    {
+        // A plain loop: every state change asks this, and a lambda over the name would allocate.
+        foreach (var s in states)
+        {
+            if (s.Name == name)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Adds a transition from one state to another.</summary>
     public AnimatorTransition AddTransition(string from, string to)
