@@ -17,8 +17,10 @@ internal static class AnimationEvents
             }
         }
 
+        // Most animated objects have no receiver; only a walk that calls out copies the list, since a
+        // receiver may add or remove components.
         var components = target.Components;
-        if (components.Count == 0)
+        if (!HasReceiver(components))
         {
             return;
         }
@@ -37,5 +39,18 @@ internal static class AnimationEvents
                 }
             }
         }
+    }
+
+    private static bool HasReceiver(ListView<Component> components)
+    {
+        foreach (var c in components)
+        {
+            if (c is IAnimationEventReceiver)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

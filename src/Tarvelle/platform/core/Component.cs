@@ -66,6 +66,9 @@ public abstract class Component
         }
     }
 
+    /// <summary>True once the component sits on an object; read by setters that tell the world of a change.</summary>
+    internal bool IsAttached => gameObject != null;
+
     /// <summary>True when enabled on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && gameObject != null && !IsDestroyed && GameObject.ActiveInHierarchy;
 

@@ -40,8 +40,13 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            if (localPosition == value)
+            {
+                return;
+            }
+
             localPosition = value;
-            MarkWorldDirty();
+            LocalChanged();
         }
     }
 
@@ -51,8 +56,13 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (localScale == value)
+            {
+                return;
+            }
+
             localScale = value;
-            MarkWorldDirty();
+            LocalChanged();
         }
     }
 
@@ -62,8 +72,13 @@ public sealed class Transform
         get => localRotation;
         set
         {
+            if (localRotation == value)
+            {
+                return;
+            }
+
             localRotation = value;
-            MarkWorldDirty();
+            LocalChanged();
         }
     }
 
@@ -78,8 +93,12 @@ public sealed class Transform
 
         set
         {
-            localRotation = value - (Parent?.Rotation ?? 0f);
-            MarkWorldDirty();
+            var local = value - (Parent?.Rotation ?? 0f);
+            if (localRotation != local)
+            {
+                localRotation = local;
+                LocalChanged();
+            }
         }
     }
 
@@ -101,15 +120,23 @@ public sealed class Transform
         {
             if (Parent == null)
             {
-                localPosition = value;
-                MarkWorldDirty();
+                if (localPosition != value)
+                {
+                    localPosition = value;
+                    LocalChanged();
+                }
+
                 return;
             }
 
             Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
-            localPosition = new Vector3(p, value.Z - Parent.WorldZ);
-            MarkWorldDirty();
+            var local = new Vector3(p, value.Z - Parent.WorldZ);
+            if (localPosition != local)
+            {
+                localPosition = local;
+                LocalChanged();
+            }
         }
     }
 
@@ -247,6 +274,22 @@ public sealed class Transform
         Parent = null;
         MarkWorldDirty();
         GameObject.World.HierarchyChanged();
+    }
+
+    /// <summary>True once an interface layout placed this transform; its changes then move the world's layout version.</summary>
+    internal bool InLayout { get; set; }
+
+    // Setters that leave the value as it was change nothing: buttons and counters set their scale
+    // every frame. Only transforms an interface layout has read tell the world, so the board's moving pieces never
+    // throw away the canvases' layouts.
+    private void LocalChanged()
+    {
+        if (InLayout)
+        {
+            GameObject.World.LayoutChanged();
+        }
+
+        MarkWorldDirty();
     }
 
     private void MarkWorldDirty()

@@ -19,23 +19,29 @@ public sealed class Camera : Component
                 return null;
             }
 
+            // The pointer asks for the main camera every frame; the world's few enabled cameras are kept
+            // in a set, and "first" means earliest made, as the object list is in creation order.
+            Camera? tagged = null;
             Camera? first = null;
-            foreach (var camera in World.Current.FoundOfType<Camera>())
+            foreach (var camera in ComponentSet<Camera>.Of(World.Current).Snapshot())
             {
-                if (!camera.Enabled)
+                if (!camera.IsActiveAndEnabled)
                 {
                     continue;
                 }
 
-                if (camera.GameObject.Tag == "MainCamera")
+                if (camera.GameObject.Tag == "MainCamera" && (tagged == null || IsEarlier(camera, tagged)))
                 {
-                    return camera;
+                    tagged = camera;
                 }
 
-                first ??= camera;
+                if (first == null || IsEarlier(camera, first))
+                {
+                    first = camera;
+                }
             }
 
-            return first;
+            return tagged ?? first;
         }
     }
 
@@ -104,4 +110,13 @@ public sealed class Camera : Component
         var y = -(world.Y - centre.Y) / upp + ScreenSize.Y / 2f;
         return new Vector2(x, y);
     }
+
+    protected internal override void OnEnable() => ComponentSet<Camera>.Of(World).Add(this);
+
+    protected internal override void OnDisable() => ComponentSet<Camera>.Of(World).Remove(this);
+
+    protected internal override void OnDestroy() => ComponentSet<Camera>.Of(World).Remove(this);
+
+    private static bool IsEarlier(Camera a, Camera b) =>
+        a.GameObject.Id != b.GameObject.Id ? a.GameObject.Id < b.GameObject.Id : a.Sequence < b.Sequence;
 }

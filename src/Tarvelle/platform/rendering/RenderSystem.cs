@@ -98,15 +98,18 @@ public sealed class RenderSystem : WorldSystem
     private void CollectCameras(World world)
     {
         cameras.Clear();
-        foreach (var camera in world.FoundOfType<Camera>())
+        foreach (var camera in ComponentSet<Camera>.Of(world).Snapshot())
         {
-            if (camera.Enabled)
+            if (camera.IsActiveAndEnabled)
             {
                 cameras.Add(camera);
             }
         }
 
-        cameras.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.GameObject.Id.CompareTo(b.GameObject.Id));
+        cameras.Sort(static (a, b) =>
+            a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth)
+            : a.GameObject.Id != b.GameObject.Id ? a.GameObject.Id.CompareTo(b.GameObject.Id)
+            : a.Sequence.CompareTo(b.Sequence));
     }
 
     private void CollectContributors(World world)

@@ -45,6 +45,9 @@ public sealed class Canvas : Component, IDrawContributor
         }
     }
 
+    /// <summary>The last layout of the canvas's tree, shared by the pointer test and the drawing.</summary>
+    internal CanvasLayoutCache Layout { get; } = new();
+
     /// <summary>The canvas's own size in canvas units: the whole screen for a screen canvas (at least the
     /// reference size), the rect's size (or the reference size) for a world canvas.</summary>
     public Vector2 Size
@@ -117,15 +120,26 @@ public sealed class Canvas : Component, IDrawContributor
     internal static List<Canvas> OverlayCanvases(World world, List<Canvas> buffer)
     {
         buffer.Clear();
-        foreach (var canvas in world.FoundOfType<Canvas>())
+        foreach (var canvas in ComponentSet<Canvas>.Of(world).Snapshot())
         {
-            if (canvas.Enabled && canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay && canvas.IsRoot)
+            if (canvas.IsActiveAndEnabled && canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay && canvas.IsRoot)
             {
                 buffer.Add(canvas);
             }
         }
 
-        buffer.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
+        buffer.Sort(static (a, b) =>
+            a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
+            : a.GameObject.Id != b.GameObject.Id ? a.GameObject.Id.CompareTo(b.GameObject.Id)
+            : a.Sequence.CompareTo(b.Sequence));
         return buffer;
     }
+
+    // The interface input looks for the root canvases every frame; the enabled ones are kept in a set
+    // rather than found among every component after each change of the hierarchy.
+    protected internal override void OnEnable() => ComponentSet<Canvas>.Of(World).Add(this);
+
+    protected internal override void OnDisable() => ComponentSet<Canvas>.Of(World).Remove(this);
+
+    protected internal override void OnDestroy() => ComponentSet<Canvas>.Of(World).Remove(this);
 }

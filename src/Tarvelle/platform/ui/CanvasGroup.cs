@@ -3,12 +3,68 @@ namespace Tarvelle.Platform;
 /// <summary>Fades and locks a whole interface subtree at once (a popup opening or closing).</summary>
 public sealed class CanvasGroup : Component
 {
+    private float alpha = 1f;
+    private bool interactable = true;
+    private bool blocksRaycasts = true;
+
     /// <summary>Multiplies the alpha of everything below.</summary>
-    public float Alpha { get; set; } = 1f;
+    public float Alpha
+    {
+        get => alpha;
+        set
+        {
+            if (alpha == value)
+            {
+                return;
+            }
+
+            alpha = value;
+            Changed();
+        }
+    }
 
     /// <summary>When false, buttons and toggles below cannot be used.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value)
+            {
+                return;
+            }
+
+            interactable = value;
+            Changed();
+        }
+    }
 
     /// <summary>When false, the pointer passes through everything below.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set
+        {
+            if (blocksRaycasts == value)
+            {
+                return;
+            }
+
+            blocksRaycasts = value;
+            Changed();
+        }
+    }
+
+    // A group only counts while enabled, so switching it changes the layout below it.
+    protected internal override void OnEnable() => Changed();
+
+    protected internal override void OnDisable() => Changed();
+
+    private void Changed()
+    {
+        if (IsAttached)
+        {
+            World.LayoutChanged();
+        }
+    }
 }

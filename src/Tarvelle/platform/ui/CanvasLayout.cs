@@ -17,6 +17,7 @@ internal static class CanvasLayout
         Parts(canvas.GameObject, out var rootRect, out var rootGroup);
         var root = Group(rootGroup, new UiNode(canvas.GameObject, rect, canvasToScreen, 1f, true, true));
         Record(rootRect, root);
+        canvas.Transform.InLayout = true;
         nodes.Add(root);
         Visit(root, nodes);
     }
@@ -34,6 +35,7 @@ internal static class CanvasLayout
             Parts(child, out var rt, out var group);
             var node = Group(group, Place(child, rt, parent));
             Record(rt, node);
+            childTransform.InLayout = true;
             nodes.Add(node);
             Visit(node, nodes);
         }

@@ -10,8 +10,10 @@ internal static class CanvasPainter
 
     public static void Paint(Canvas canvas, Matrix3x2 canvasToScreen, DrawList list, ITextMetrics metrics)
     {
+        // A copy of the shared layout: a graphic filling the list may change what the layout reads.
         var nodes = buffer ??= new List<UiNode>();
-        CanvasLayout.Build(canvas, canvasToScreen, nodes);
+        nodes.Clear();
+        nodes.AddRange(canvas.Layout.For(canvas, canvasToScreen));
         foreach (var node in nodes)
         {
             if (node.Alpha <= 0f)

@@ -11,17 +11,74 @@ namespace Tarvelle.Platform;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 sizeDelta = new(100, 100);
+
     /// <summary>Lower-left anchor, as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set
+        {
+            if (anchorMin == value)
+            {
+                return;
+            }
+
+            anchorMin = value;
+            Changed();
+        }
+    }
 
     /// <summary>Upper-right anchor, as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set
+        {
+            if (anchorMax == value)
+            {
+                return;
+            }
+
+            anchorMax = value;
+            Changed();
+        }
+    }
 
     /// <summary>The point the element is placed, scaled and turned by, from (0, 0) lower-left to (1, 1) upper-right.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set
+        {
+            if (pivot == value)
+            {
+                return;
+            }
+
+            pivot = value;
+            Changed();
+        }
+    }
 
     /// <summary>The size when the anchors meet; what is added to the anchors' span when they are apart.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set
+        {
+            if (sizeDelta == value)
+            {
+                return;
+            }
+
+            sizeDelta = value;
+            Changed();
+        }
+    }
 
     /// <summary>Offset of the pivot from the anchors' reference point: the object's local position.</summary>
     public Vector2 AnchoredPosition
@@ -58,6 +115,14 @@ public sealed class RectTransform : Component
     /// <summary>True when a screen point lies on the element as last laid out.</summary>
     public bool ContainsScreenPoint(Vector2 screen) =>
         Matrix3x2.Invert(LocalToScreen, out var inverse) && Rect.Contains(Vector2.Transform(screen, inverse));
+
+    private void Changed()
+    {
+        if (IsAttached)
+        {
+            World.LayoutChanged();
+        }
+    }
 
     /// <summary>The element's size inside a parent rectangle of the given size.</summary>
     internal Vector2 SizeIn(Vector2 parentSize) => Vector2.Max(Vector2.Zero, (AnchorMax - AnchorMin) * parentSize + SizeDelta);

@@ -9,7 +9,6 @@ namespace Tarvelle.Platform;
 public sealed class UiInputSystem : WorldSystem
 {
     private readonly List<GameObject> hits = new();
-    private readonly List<UiNode> nodes = new();
     private readonly List<Canvas> canvases = new();
 
     /// <summary>Runs before other after-input systems, so they see the pointer-over-interface flag.</summary>
@@ -28,7 +27,7 @@ public sealed class UiInputSystem : WorldSystem
     public override void AfterInput(World world)
     {
         var input = world.Input;
-        UiRaycaster.RaycastAll(world, input.PointerPosition, hits, nodes, canvases);
+        UiRaycaster.RaycastAll(world, input.PointerPosition, hits, canvases);
         TopmostHit = hits.Count > 0 ? hits[0] : null;
         input.PointerOverUi = TopmostHit != null;
         var handler = TopmostHit == null ? null : ControlOf(TopmostHit);

@@ -13,20 +13,19 @@ public static class UiRaycaster
     public static List<GameObject> RaycastAll(World world, Vector2 screen)
     {
         var hits = new List<GameObject>();
-        RaycastAll(world, screen, hits, new List<UiNode>(), new List<Canvas>());
+        RaycastAll(world, screen, hits, new List<Canvas>());
         return hits;
     }
 
     /// <summary>Fills <paramref name="hits"/> with the objects under the point, topmost first, reusing the
     /// caller's buffers; the interface input runs this every frame.</summary>
-    internal static void RaycastAll(World world, Vector2 screen, List<GameObject> hits, List<UiNode> nodes, List<Canvas> canvases)
+    internal static void RaycastAll(World world, Vector2 screen, List<GameObject> hits, List<Canvas> canvases)
     {
         hits.Clear();
         var overlays = Canvas.OverlayCanvases(world, canvases);
         for (var i = overlays.Count - 1; i >= 0; i--)
         {
-            CanvasLayout.Build(overlays[i], overlays[i].CanvasToScreenMatrix(null), nodes);
-            Collect(nodes, screen, hits);
+            Collect(overlays[i].Layout.For(overlays[i], overlays[i].CanvasToScreenMatrix(null)), screen, hits);
         }
 
         var worldCanvases = WorldCanvases(world, canvases);
@@ -38,8 +37,7 @@ public static class UiRaycaster
 
         for (var i = worldCanvases.Count - 1; i >= 0; i--)
         {
-            CanvasLayout.Build(worldCanvases[i], worldCanvases[i].CanvasToScreenMatrix(camera), nodes);
-            Collect(nodes, screen, hits);
+            Collect(worldCanvases[i].Layout.For(worldCanvases[i], worldCanvases[i].CanvasToScreenMatrix(camera)), screen, hits);
         }
     }
 
@@ -48,9 +46,9 @@ public static class UiRaycaster
     private static List<Canvas> WorldCanvases(World world, List<Canvas> list)
     {
         list.Clear();
-        foreach (var c in world.FoundOfType<Canvas>())
+        foreach (var c in ComponentSet<Canvas>.Of(world).Snapshot())
         {
-            if (c.Enabled && c.RenderMode != CanvasRenderMode.ScreenSpaceOverlay && c.IsRoot)
+            if (c.IsActiveAndEnabled && c.RenderMode != CanvasRenderMode.ScreenSpaceOverlay && c.IsRoot)
             {
                 list.Add(c);
             }
@@ -71,7 +69,12 @@ public static class UiRaycaster
 
             var za = a.Transform.Position.Z;
             var zb = b.Transform.Position.Z;
-            return za != zb ? zb.CompareTo(za) : a.GameObject.Id.CompareTo(b.GameObject.Id);
+            if (za != zb)
+            {
+                return zb.CompareTo(za);
+            }
+
+            return a.GameObject.Id != b.GameObject.Id ? a.GameObject.Id.CompareTo(b.GameObject.Id) : a.Sequence.CompareTo(b.Sequence);
         });
         return list;
     }

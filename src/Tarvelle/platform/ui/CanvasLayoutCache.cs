@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Tarvelle.Platform;
+
+/// <summary>
+/// A canvas's last layout, kept while nothing it was made from has changed: the hierarchy, the
+/// world's layout version, the canvas's size and its map to the screen. The pointer test lays out
+/// every visible canvas each frame, and between changes the answer is the same.
+/// </summary>
+internal sealed class CanvasLayoutCache
+{
+    private readonly List<UiNode> nodes = new();
+    private bool valid;
+    private long hierarchyVersion;
+    private long layoutVersion;
+    private Matrix3x2 canvasToScreen;
+    private Vector2 size;
+
+    /// <summary>The canvas laid out with this map to the screen, made anew only when something changed;
+    /// the list is shared and is valid until the next call.</summary>
+    public List<UiNode> For(Canvas canvas, Matrix3x2 toScreen)
+    {
+        var world = canvas.World;
+        var canvasSize = canvas.Size;
+        if (valid && hierarchyVersion == world.HierarchyVersion && layoutVersion == world.LayoutVersion
+            && canvasToScreen == toScreen && size == canvasSize)
+        {
+            return nodes;
+        }
+
+        CanvasLayout.Build(canvas, toScreen, nodes);
+        valid = true;
+        hierarchyVersion = world.HierarchyVersion;
+        layoutVersion = world.LayoutVersion;
+        canvasToScreen = toScreen;
+        size = canvasSize;
+        return nodes;
+    }
+}
