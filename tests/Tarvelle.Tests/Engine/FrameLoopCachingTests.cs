@@ -211,6 +211,61 @@ public sealed class FrameLoopCachingTests : IDisposable
         Assert.Equal("late", animator.CurrentStateName);
     }
 
+    [Fact]
+    public void FindsByTagFollowTaggingRetaggingActivationAndDestroyInCreationOrder()
+    {
+        var first = new GameObject("first");
+        var second = new GameObject("second") { Tag = "Item" };
+        var third = new GameObject("third") { Tag = "Item" };
+        new GameObject("plain");
+        Assert.Equal(new[] { "second", "third" }, host.World.FindGameObjectsWithTag("Item").Select(o => o.Name));
+
+        // Tagged after later objects were: still found in the order the objects were made.
+        first.Tag = "Item";
+        Assert.Equal(new[] { "first", "second", "third" }, host.World.FindGameObjectsWithTag("Item").Select(o => o.Name));
+        Assert.Same(first, host.World.FindWithTag("Item"));
+
+        first.Tag = "Other";
+        second.SetActive(false);
+        Assert.Equal(new[] { "third" }, host.World.FindGameObjectsWithTag("Item").Select(o => o.Name));
+        Assert.Same(first, host.World.FindWithTag("Other"));
+
+        host.World.Destroy(third);
+        host.Step();
+        Assert.Empty(host.World.FindGameObjectsWithTag("Item"));
+        Assert.Null(host.World.FindWithTag("Item"));
+        second.SetActive(true);
+        Assert.Same(second, host.World.FindWithTag("Item"));
+        Assert.Equal(new[] { "plain" }, host.World.FindGameObjectsWithTag("").Select(o => o.Name));
+    }
+
+    [Fact]
+    public void AnExitTimeTransitionWaitsForItsConditionLongAfterItsTimeAndForItsTimeOnceItHolds()
+    {
+        var controller = new AnimatorController("c").AddBool("go");
+        controller.AddState("idle", new AnimationClip("idle", 0.5f, WrapMode.Loop));
+        controller.AddState("gone", new AnimationClip("gone", 1f, WrapMode.Loop));
+        controller.AddTransition("idle", "gone").AfterExitTime(3f).WhenBool("go", true);
+        var animator = new GameObject("a").AddComponent<Animator>();
+        animator.Controller = controller;
+
+        // Well past the exit time, the condition alone holds the animator back.
+        host.Step(240);
+        Assert.Equal("idle", animator.CurrentStateName);
+        animator.SetBool("go", true);
+        host.Step();
+        Assert.Equal("gone", animator.CurrentStateName);
+
+        // The condition holds at once; the exit time (three passes of the loop) is then waited for.
+        var early = new GameObject("b").AddComponent<Animator>();
+        early.Controller = controller;
+        early.SetBool("go", true);
+        host.Step(60);
+        Assert.Equal("idle", early.CurrentStateName);
+        host.Step(40);
+        Assert.Equal("gone", early.CurrentStateName);
+    }
+
     private List<DrawCommand> DrawnText()
     {
         host.Step();

@@ -187,9 +187,17 @@ public sealed class Animator : Component
         var waitsOnTime = false;
         foreach (var t in controller!.Candidates(current!.Name))
         {
-            waitsOnTime |= t.ExitTime != null;
-            if ((t.From == null && !t.CanTransitionToSelf && t.To == current!.Name) || !Holds(t))
+            if ((t.From == null && !t.CanTransitionToSelf && t.To == current!.Name) || !ConditionsHold(t))
             {
+                continue;
+            }
+
+            // Only a transition whose conditions hold can be made to wait by its exit time; one whose
+            // conditions fail needs a parameter change, which looks again anyway. An idle piece's
+            // animator thus stops asking every frame.
+            if (t.ExitTime is { } exit && NormalizedTime < exit)
+            {
+                waitsOnTime = true;
                 continue;
             }
 
@@ -207,13 +215,8 @@ public sealed class Animator : Component
         return false;
     }
 
-    private bool Holds(AnimatorTransition t)
+    private bool ConditionsHold(AnimatorTransition t)
     {
-        if (t.ExitTime is { } exit && NormalizedTime < exit)
-        {
-            return false;
-        }
-
         var conditions = t.Conditions;
         for (var i = 0; i < conditions.Count; i++)
         {

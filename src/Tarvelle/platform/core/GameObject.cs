@@ -10,6 +10,7 @@ public sealed class GameObject
     private bool activeSelf = true;
     private long activeVersion = -1;
     private bool activeInHierarchy;
+    private string tag = "";
 
     /// <summary>Makes an active object at the root of the current world.</summary>
     public GameObject(string name = "GameObject")
@@ -30,7 +31,19 @@ public sealed class GameObject
     public string Name { get; set; }
 
     /// <summary>The object's tag ("Item" for pieces); empty when untagged.</summary>
-    public string Tag { get; set; } = "";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            var old = tag;
+            tag = value ?? "";
+            if (old != tag)
+            {
+                World.TagChanged(this, old);
+            }
+        }
+    }
 
     /// <summary>The world the object lives in.</summary>
     public World World { get; }

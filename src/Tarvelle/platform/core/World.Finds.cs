@@ -3,9 +3,14 @@ namespace Tarvelle.Platform;
 /// <summary>Finding the world's objects and components by name, tag and type.</summary>
 public sealed partial class World
 {
+    private static readonly List<GameObject> NoObjects = new();
     private readonly Dictionary<(Type Type, bool IncludeInactive), (long Version, Array Found)> foundByType = new();
     private readonly List<Component> activeComponents = new();
     private long activeComponentsVersion = -1;
+
+    // Tagged objects by tag, in creation order: the settle loop asks for every piece by its tag while
+    // the map's many untagged objects share the world.
+    private readonly Dictionary<string, List<GameObject>> tagged = new();
 
     /// <summary>Finds an active object by name; the earliest made wins.</summary>
     public GameObject? Find(string name)
@@ -24,7 +29,7 @@ public sealed partial class World
     /// <summary>Finds the first active object with the tag.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var o in objects)
+        foreach (var o in WithTag(tag))
         {
             if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy)
             {
@@ -39,7 +44,7 @@ public sealed partial class World
     public List<GameObject> FindGameObjectsWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var o in objects)
+        foreach (var o in WithTag(tag))
         {
             if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy)
             {
@@ -147,5 +152,54 @@ public sealed partial class World
 
         activeComponentsVersion = HierarchyVersion;
         return activeComponents;
+    }
+
+    /// <summary>Called when an object's tag changes, so finds by tag keep to the objects that carry it.</summary>
+    internal void TagChanged(GameObject o, string oldTag)
+    {
+        if (oldTag.Length > 0 && tagged.TryGetValue(oldTag, out var before))
+        {
+            before.Remove(o);
+        }
+
+        if (o.Tag.Length == 0 || o.IsDestroyed)
+        {
+            return;
+        }
+
+        if (!tagged.TryGetValue(o.Tag, out var list))
+        {
+            list = new List<GameObject>();
+            tagged[o.Tag] = list;
+        }
+
+        // Objects are mostly tagged as they are made, so the place is nearly always the end.
+        var at = list.Count;
+        while (at > 0 && list[at - 1].Id > o.Id)
+        {
+            at--;
+        }
+
+        list.Insert(at, o);
+    }
+
+    // Destroyed objects leave the tag lists with the end-of-frame sweep of the object list.
+    private void SweepTagged()
+    {
+        foreach (var list in tagged.Values)
+        {
+            list.RemoveAll(static o => o.IsDestroyed);
+        }
+    }
+
+    // The objects that may carry the tag, in creation order; the untagged are every other object.
+    private List<GameObject> WithTag(string tag)
+    {
+        if (tag.Length == 0)
+        {
+            return objects;
+        }
+
+        return tagged.TryGetValue(tag, out var list) ? list : NoObjects;
     }
 }

@@ -400,6 +400,7 @@ public sealed partial class World
 
         destroyedSinceSweep = false;
         objects.RemoveAll(static o => o.IsDestroyed);
+        SweepTagged();
         if (components.RemoveAll(static c => c.IsDestroyed) > 0)
         {
             updating.RemoveAll(static c => c.IsDestroyed);
