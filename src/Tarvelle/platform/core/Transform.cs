@@ -276,18 +276,15 @@ public sealed class Transform
         GameObject.World.HierarchyChanged();
     }
 
-    /// <summary>True once an interface layout placed this transform; its changes then move the world's layout version.</summary>
-    internal bool InLayout { get; set; }
+    /// <summary>The canvas layout that last placed this transform; a change of the transform makes it stale.</summary>
+    internal CanvasLayoutCache? LaidOutBy { get; set; }
 
     // Setters that leave the value as it was change nothing: buttons and counters set their scale
-    // every frame. Only transforms an interface layout has read tell the world, so the board's moving pieces never
-    // throw away the canvases' layouts.
+    // every frame. Only transforms an interface layout has read make a layout stale, and only their own
+    // canvas's, so the board's moving pieces and one pulsing button never throw away the others.
     private void LocalChanged()
     {
-        if (InLayout)
-        {
-            GameObject.World.LayoutChanged();
-        }
+        LaidOutBy?.Invalidate();
 
         MarkWorldDirty();
     }

@@ -87,13 +87,6 @@ public sealed partial class World
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
-    /// <summary>Changes whenever something an interface layout reads changes short of the hierarchy: a
-    /// laid-out transform, a rect's anchors or size, a group's settings. Canvases keep their layout until
-    /// this, the hierarchy version, their size or their map to the screen moves on.</summary>
-    internal long LayoutVersion { get; private set; }
-
-    internal void LayoutChanged() => LayoutVersion++;
-
     // Set when an object or component is destroyed, so the end of the frame sweeps the lists only then.
     private bool destroyedSinceSweep;
 

@@ -12,6 +12,7 @@ public sealed class PointerHookSystem : WorldSystem
 {
     private GameObject? hovered;
     private GameObject? pressed;
+    private readonly List<Component> buffer = new();
 
     /// <inheritdoc />
     public override int Order => 100;
@@ -76,10 +77,33 @@ public sealed class PointerHookSystem : WorldSystem
         return Physics2D.OverlapPoint(world, new Vector2(p.X, p.Y))?.GameObject;
     }
 
-    private static void Tell(GameObject target, Action<Component> hook, string name)
+    private void Tell(GameObject target, Action<Component> hook, string name)
     {
-        foreach (var c in target.Components.ToArray())
+        // A copy, as a hook may add or remove components; the buffer is reused, since pieces falling
+        // under a resting pointer enter and leave it many times a second.
+        var components = target.Components;
+        var start = buffer.Count;
+        for (var i = 0; i < components.Count; i++)
         {
+            buffer.Add(components[i]);
+        }
+
+        try
+        {
+            TellCopied(target, start, hook, name);
+        }
+        finally
+        {
+            buffer.RemoveRange(start, buffer.Count - start);
+        }
+    }
+
+    private void TellCopied(GameObject target, int start, Action<Component> hook, string name)
+    {
+        var end = buffer.Count;
+        for (var i = start; i < end; i++)
+        {
+            var c = buffer[i];
             if (!c.IsActiveAndEnabled)
             {
                 continue;

@@ -64,7 +64,7 @@ public sealed class CanvasGroup : Component
     {
         if (IsAttached)
         {
-            World.LayoutChanged();
+            Transform.LaidOutBy?.Invalidate();
         }
     }
 }

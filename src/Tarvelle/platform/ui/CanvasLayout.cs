@@ -9,7 +9,7 @@ namespace Tarvelle.Platform;
 internal static class CanvasLayout
 {
     /// <summary>Lays out the canvas's tree into <paramref name="nodes"/>, the canvas itself first.</summary>
-    public static void Build(Canvas canvas, Matrix3x2 canvasToScreen, List<UiNode> nodes)
+    public static void Build(Canvas canvas, Matrix3x2 canvasToScreen, List<UiNode> nodes, CanvasLayoutCache owner)
     {
         nodes.Clear();
         var size = canvas.Size;
@@ -17,12 +17,12 @@ internal static class CanvasLayout
         Parts(canvas.GameObject, out var rootRect, out var rootGroup);
         var root = Group(rootGroup, new UiNode(canvas.GameObject, rect, canvasToScreen, 1f, true, true));
         Record(rootRect, root);
-        canvas.Transform.InLayout = true;
+        canvas.Transform.LaidOutBy = owner;
         nodes.Add(root);
-        Visit(root, nodes);
+        Visit(root, nodes, owner);
     }
 
-    private static void Visit(UiNode parent, List<UiNode> nodes)
+    private static void Visit(UiNode parent, List<UiNode> nodes, CanvasLayoutCache owner)
     {
         foreach (var childTransform in parent.Object.Transform.Children)
         {
@@ -35,9 +35,9 @@ internal static class CanvasLayout
             Parts(child, out var rt, out var group);
             var node = Group(group, Place(child, rt, parent));
             Record(rt, node);
-            childTransform.InLayout = true;
+            childTransform.LaidOutBy = owner;
             nodes.Add(node);
-            Visit(node, nodes);
+            Visit(node, nodes, owner);
         }
     }
 

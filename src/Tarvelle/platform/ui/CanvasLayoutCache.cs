@@ -4,7 +4,8 @@ namespace Tarvelle.Platform;
 
 /// <summary>
 /// A canvas's last layout, kept while nothing it was made from has changed: the hierarchy, the
-/// world's layout version, the canvas's size and its map to the screen. The pointer test lays out
+/// transforms, rects and groups it placed (which make it stale when they change), the canvas's size
+/// and its map to the screen. The pointer test lays out
 /// every visible canvas each frame, and between changes the answer is the same.
 /// </summary>
 internal sealed class CanvasLayoutCache
@@ -12,7 +13,6 @@ internal sealed class CanvasLayoutCache
     private readonly List<UiNode> nodes = new();
     private bool valid;
     private long hierarchyVersion;
-    private long layoutVersion;
     private Matrix3x2 canvasToScreen;
     private Vector2 size;
 
@@ -22,18 +22,20 @@ internal sealed class CanvasLayoutCache
     {
         var world = canvas.World;
         var canvasSize = canvas.Size;
-        if (valid && hierarchyVersion == world.HierarchyVersion && layoutVersion == world.LayoutVersion
+        if (valid && hierarchyVersion == world.HierarchyVersion
             && canvasToScreen == toScreen && size == canvasSize)
         {
             return nodes;
         }
 
-        CanvasLayout.Build(canvas, toScreen, nodes);
+        CanvasLayout.Build(canvas, toScreen, nodes, this);
         valid = true;
         hierarchyVersion = world.HierarchyVersion;
-        layoutVersion = world.LayoutVersion;
         canvasToScreen = toScreen;
         size = canvasSize;
         return nodes;
     }
+
+    /// <summary>Called when something this layout placed changed, so the next call lays the canvas out anew.</summary>
+    public void Invalidate() => valid = false;
 }

@@ -120,7 +120,7 @@ public sealed class RectTransform : Component
     {
         if (IsAttached)
         {
-            World.LayoutChanged();
+            Transform.LaidOutBy?.Invalidate();
         }
     }
 
