@@ -4,7 +4,7 @@ namespace Tarvelle.Bench;
 public static class Program
 {
     private const string Usage =
-        "usage: Tarvelle.Bench frame [frames] | cascade [level] [runs] | play [level] [seeds] [--no-draw] | alloc [level] [seeds] [--no-draw]\n"
+        "usage: Tarvelle.Bench frame [frames] | cascade [level] [runs] | play [level] [seeds] [--no-draw] | phases [level] [seeds] [--no-draw] | alloc [level] [seeds] [--no-draw]\n"
         + "                      | load [level] [runs] | memory [levels] | startup [runs] | synth [runs] [wav-folder]";
 
     public static int Main(string[] args)
@@ -22,6 +22,8 @@ public static class Program
                 return StartupBench.Run(rest);
             case "play":
                 return PlayBench.Run(rest);
+            case "phases":
+                return PhaseBench.Run(rest);
             case "alloc":
                 return AllocBench.Run(rest);
             case "load":
