@@ -63,40 +63,60 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Resumes routines waiting for a fixed step.</summary>
-    internal void RunFixedStep() => RunPass(static (_, r) => r.Kind == WaitKind.FixedStep);
-
-    /// <summary>Resumes routines due in the frame's routine phase.</summary>
-    internal void RunFrame()
-    {
-        RunPass(static (clock, r) => r.Kind switch
-        {
-            WaitKind.Frame => clock.FrameCount >= r.ResumeFrame,
-            WaitKind.GameTime => clock.FrameCount >= r.ResumeFrame && clock.Time + TimeTolerance >= r.ResumeTime,
-            WaitKind.RealTime => clock.FrameCount >= r.ResumeFrame && clock.RealTimeSinceStartup + TimeTolerance >= r.ResumeTime,
-            WaitKind.Condition => clock.FrameCount >= r.ResumeFrame && Check(r),
-            WaitKind.Routine => r.Awaited!.IsDone,
-            _ => false,
-        });
-    }
-
-    /// <summary>Resumes routines waiting for the end of the frame.</summary>
-    internal void RunEndOfFrame() => RunPass(static (clock, r) => r.Kind == WaitKind.EndOfFrame && clock.FrameCount >= r.ResumeFrame);
-
-    // The predicates are static and take the clock, so a pass allocates nothing.
-    private void RunPass(Func<Clock, Routine, bool> due)
+    internal void RunFixedStep()
     {
         var count = routines.Count;
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (!r.IsDone && due(clock, r))
+            if (!r.IsDone && r.Kind == WaitKind.FixedStep)
+            {
+                r.Step(clock);
+            }
+        }
+    }
+
+    /// <summary>Resumes routines due in the frame's routine phase.</summary>
+    internal void RunFrame()
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone && IsDueInFrame(r))
+            {
+                r.Step(clock);
+            }
+        }
+    }
+
+    /// <summary>Resumes routines waiting for the end of the frame, then lets go of the ended ones.</summary>
+    internal void RunEndOfFrame()
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone && r.Kind == WaitKind.EndOfFrame && clock.FrameCount >= r.ResumeFrame)
             {
                 r.Step(clock);
             }
         }
 
-        routines.RemoveAll(r => r.IsDone);
+        // Ended routines are skipped by every pass, so they are swept once a frame rather than after
+        // each pass; the fixed steps alone run about once a frame for each of the board's pieces.
+        routines.RemoveAll(static r => r.IsDone);
     }
+
+    private bool IsDueInFrame(Routine r) => r.Kind switch
+    {
+        WaitKind.Frame => clock.FrameCount >= r.ResumeFrame,
+        WaitKind.GameTime => clock.FrameCount >= r.ResumeFrame && clock.Time + TimeTolerance >= r.ResumeTime,
+        WaitKind.RealTime => clock.FrameCount >= r.ResumeFrame && clock.RealTimeSinceStartup + TimeTolerance >= r.ResumeTime,
+        WaitKind.Condition => clock.FrameCount >= r.ResumeFrame && Check(r),
+        WaitKind.Routine => r.Awaited!.IsDone,
+        _ => false,
+    };
 
     private static bool Check(Routine r)
     {
