@@ -12,6 +12,7 @@ public static class PhaseBench
     private static readonly string[] Names =
     [
         "input and the interface's pointer test",
+        "pointer hooks and the other after-input systems",
         "fixed steps, starts, updates and the frame's routines",
         "animation systems",
         "after-updates",
@@ -64,8 +65,9 @@ public static class PhaseBench
 
         public void Install(World world)
         {
-            world.AddSystem(new Marker(this, int.MinValue, Point.AfterInput));
-            world.AddSystem(new Marker(this, int.MaxValue, Point.AfterInputEnd));
+            world.AddSystem(new Marker(this, int.MinValue, afterInput: 0, animate: 3, draw: 5));
+            world.AddSystem(new Marker(this, -99, afterInput: 1, animate: -1, draw: -1));
+            world.AddSystem(new Marker(this, int.MaxValue, afterInput: 2, animate: 4, draw: 6));
         }
 
         public void Mark(int nextPhase)
@@ -81,41 +83,23 @@ public static class PhaseBench
         }
     }
 
-    private enum Point
-    {
-        AfterInput,
-        AfterInputEnd,
-    }
-
-    // The first marker opens the input phase (closing the previous frame's last phase); the last one
-    // stands at the end of each system point and opens the next phase.
-    private sealed class Marker(PhaseClock clock, int order, Point point) : WorldSystem
+    // A marker opens the given phase at each system point it stands at (-1: none); the first one also
+    // closes the previous frame's last phase.
+    private sealed class Marker(PhaseClock clock, int order, int afterInput, int animate, int draw) : WorldSystem
     {
         public override int Order => order;
 
-        public override void AfterInput(World world) => clock.Mark(point == Point.AfterInput ? 0 : 1);
+        public override void AfterInput(World world) => MarkIfSet(afterInput);
 
-        public override void Animate(World world)
-        {
-            if (point == Point.AfterInput)
-            {
-                clock.Mark(2);
-            }
-            else
-            {
-                clock.Mark(3);
-            }
-        }
+        public override void Animate(World world) => MarkIfSet(animate);
 
-        public override void Draw(World world)
+        public override void Draw(World world) => MarkIfSet(draw);
+
+        private void MarkIfSet(int phase)
         {
-            if (point == Point.AfterInput)
+            if (phase >= 0)
             {
-                clock.Mark(4);
-            }
-            else
-            {
-                clock.Mark(5);
+                clock.Mark(phase);
             }
         }
     }

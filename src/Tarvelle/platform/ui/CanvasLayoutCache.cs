@@ -11,6 +11,7 @@ namespace Tarvelle.Platform;
 internal sealed class CanvasLayoutCache
 {
     private readonly List<UiNode> nodes = new();
+    private readonly List<(Matrix3x2 Inverse, bool Invertible)> screenToLocal = new();
     private bool valid;
     private long hierarchyVersion;
     private Matrix3x2 canvasToScreen;
@@ -29,12 +30,23 @@ internal sealed class CanvasLayoutCache
         }
 
         CanvasLayout.Build(canvas, toScreen, nodes, this);
+        screenToLocal.Clear();
+        foreach (var node in nodes)
+        {
+            var ok = Matrix3x2.Invert(node.LocalToScreen, out var inverse);
+            screenToLocal.Add((inverse, ok));
+        }
+
         valid = true;
         hierarchyVersion = world.HierarchyVersion;
         canvasToScreen = toScreen;
         size = canvasSize;
         return nodes;
     }
+
+    /// <summary>The map from screen pixels back to each laid-out element's local units, by the index of
+    /// <see cref="For"/>'s list; the pointer test reads it after calling <see cref="For"/>.</summary>
+    public IReadOnlyList<(Matrix3x2 Inverse, bool Invertible)> ScreenToLocal => screenToLocal;
 
     /// <summary>Called when something this layout placed changed, so the next call lays the canvas out anew.</summary>
     public void Invalidate() => valid = false;

@@ -25,7 +25,7 @@ public static class UiRaycaster
         var overlays = Canvas.OverlayCanvases(world, canvases);
         for (var i = overlays.Count - 1; i >= 0; i--)
         {
-            Collect(overlays[i].Layout.For(overlays[i], overlays[i].CanvasToScreenMatrix(null)), screen, hits);
+            Collect(overlays[i], overlays[i].CanvasToScreenMatrix(null), screen, hits);
         }
 
         var worldCanvases = WorldCanvases(world, canvases);
@@ -37,7 +37,7 @@ public static class UiRaycaster
 
         for (var i = worldCanvases.Count - 1; i >= 0; i--)
         {
-            Collect(worldCanvases[i].Layout.For(worldCanvases[i], worldCanvases[i].CanvasToScreenMatrix(camera)), screen, hits);
+            Collect(worldCanvases[i], worldCanvases[i].CanvasToScreenMatrix(camera), screen, hits);
         }
     }
 
@@ -79,12 +79,17 @@ public static class UiRaycaster
         return list;
     }
 
-    private static void Collect(List<UiNode> nodes, Vector2 screen, List<GameObject> hits)
+    // The point is tested against the element's rectangle first, through the inverse the layout keeps:
+    // it misses nearly every element, and finding the element's graphic walks its components.
+    private static void Collect(Canvas canvas, Matrix3x2 canvasToScreen, Vector2 screen, List<GameObject> hits)
     {
+        var nodes = canvas.Layout.For(canvas, canvasToScreen);
+        var screenToLocal = canvas.Layout.ScreenToLocal;
         for (var i = nodes.Count - 1; i >= 0; i--)
         {
             var node = nodes[i];
-            if (node.BlocksRaycasts && CatchesPointer(node.Object) && Contains(node, screen))
+            var (inverse, invertible) = screenToLocal[i];
+            if (node.BlocksRaycasts && invertible && node.LocalRect.Contains(Vector2.Transform(screen, inverse)) && CatchesPointer(node.Object))
             {
                 hits.Add(node.Object);
             }
@@ -103,7 +108,4 @@ public static class UiRaycaster
 
         return false;
     }
-
-    private static bool Contains(in UiNode node, Vector2 screen) =>
-        Matrix3x2.Invert(node.LocalToScreen, out var inverse) && node.LocalRect.Contains(Vector2.Transform(screen, inverse));
 }
