@@ -257,4 +257,43 @@ public sealed class AnimationPlayerTests : IDisposable
         Assert.False(player.Play("nothing"));
         Assert.True(motion.Host.Logged("nothing"));
     }
+
+    [Fact]
+    public void ACurveOnAChildPathFollowsTheChildThatCarriesTheNameNow()
+    {
+        var clip = new AnimationClip("reach", 1f, WrapMode.Loop).SetCurve("arm", AnimatedProperty.PositionX, AnimationCurve.Constant(5f));
+        var arm = Child("arm");
+        var leg = Child("leg");
+        player.AddClip(clip);
+        player.Play("reach");
+        motion.Step();
+        Assert.Equal(5f, arm.Transform.LocalPosition.X);
+
+        // Renamed: the path now names another child, and the old one is left where it was put.
+        arm.Name = "old";
+        arm.Transform.LocalPosition = default;
+        leg.Name = "arm";
+        motion.Step();
+        Assert.Equal(0f, arm.Transform.LocalPosition.X);
+        Assert.Equal(5f, leg.Transform.LocalPosition.X);
+
+        // Destroyed and replaced by a new child of the same name.
+        motion.Host.World.Destroy(leg);
+        motion.Step();
+        var fresh = Child("arm");
+        motion.Step();
+        Assert.Equal(5f, fresh.Transform.LocalPosition.X);
+
+        // Curves replaced while playing: the new path is looked up.
+        clip.SetCurve("old", AnimatedProperty.PositionY, AnimationCurve.Constant(2f));
+        motion.Step();
+        Assert.Equal(2f, arm.Transform.LocalPosition.Y);
+    }
+
+    private GameObject Child(string name)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(target.Transform);
+        return child;
+    }
 }

@@ -9,6 +9,7 @@ public sealed class AnimationClip
     private readonly List<CurveBinding> bindings = new();
     private readonly List<AnimationEvent> events = new();
     private float? length;
+    private int revision;
 
     /// <summary>Makes an empty clip; without a length it lasts until its last key or event.</summary>
     public AnimationClip(string name, float? length = null, WrapMode wrapMode = WrapMode.Once)
@@ -65,6 +66,7 @@ public sealed class AnimationClip
     {
         bindings.RemoveAll(b => b.Path == path && b.Property == property);
         bindings.Add(new CurveBinding(path, property, curve));
+        revision++;
         return this;
     }
 
@@ -93,6 +95,25 @@ public sealed class AnimationClip
             var target = b.Path.Length == 0 ? root : root.Transform.Find(b.Path)?.GameObject;
             if (target != null && !target.IsDestroyed)
             {
+                Apply(target, b.Property, b.Curve.Evaluate(time));
+            }
+        }
+    }
+
+    /// <summary>Changes whenever the curves are replaced, so a player's found targets are looked up again.</summary>
+    internal int Revision => revision;
+
+    /// <summary>Poses the object as <see cref="Sample(GameObject, float)"/> does, with the curves' targets
+    /// found through the player's cache: players sample every frame and the children seldom change.</summary>
+    internal void Sample(GameObject root, float time, ClipTargets found)
+    {
+        var targets = found.For(this, root);
+        for (var i = 0; i < bindings.Count; i++)
+        {
+            var target = targets[i];
+            if (target != null && !target.IsDestroyed)
+            {
+                var b = bindings[i];
                 Apply(target, b.Property, b.Curve.Evaluate(time));
             }
         }

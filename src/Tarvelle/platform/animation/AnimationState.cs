@@ -13,6 +13,7 @@ public sealed class AnimationState
     // Frame times are summed in floats, so a key that is due "now" may be missed by a hair.
     private const float Tolerance = 1e-5f;
 
+    private readonly ClipTargets targets = new();
     private float time;
     private bool backward;
 
@@ -94,7 +95,7 @@ public sealed class AnimationState
         {
             Fresh = false;
             ReachedEnd = false;
-            Clip.Sample(target, time);
+            Clip.Sample(target, time, targets);
             RaiseAt(time, owner);
             return;
         }
@@ -124,7 +125,7 @@ public sealed class AnimationState
             {
                 Move(next!.Value, toEvent);
                 seconds -= toEvent / rate;
-                Clip.Sample(target, time);
+                Clip.Sample(target, time, targets);
                 RaiseAt(time, owner);
                 continue;
             }
@@ -151,13 +152,13 @@ public sealed class AnimationState
 
             // A loop's new pass starts at the other end and raises the events lying there.
             time = forward ? 0f : Length;
-            Clip.Sample(target, time);
+            Clip.Sample(target, time, targets);
             RaiseAt(time, owner);
         }
 
         if (Version == version && !target.IsDestroyed)
         {
-            Clip.Sample(target, time);
+            Clip.Sample(target, time, targets);
         }
     }
 

@@ -11,6 +11,7 @@ public sealed class GameObject
     private long activeVersion = -1;
     private bool activeInHierarchy;
     private string tag = "";
+    private string name;
 
     /// <summary>Makes an active object at the root of the current world.</summary>
     public GameObject(string name = "GameObject")
@@ -21,14 +22,27 @@ public sealed class GameObject
     /// <summary>Makes an active object at the root of the given world.</summary>
     public GameObject(string name, World world)
     {
-        Name = name;
+        this.name = name;
         World = world;
         Transform = new Transform(this);
         Id = world.Register(this);
     }
 
     /// <summary>The object's name; finds by name and by path use it.</summary>
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            // Paths find children by name, and animation players keep what their paths found until the
+            // hierarchy changes, so a rename counts as one.
+            if (name != value)
+            {
+                name = value;
+                World.HierarchyChanged();
+            }
+        }
+    }
 
     /// <summary>The object's tag ("Item" for pieces); empty when untagged.</summary>
     public string Tag
