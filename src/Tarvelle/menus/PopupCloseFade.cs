@@ -17,6 +17,9 @@ public sealed class PopupCloseFade : Component
     /// <summary>The card's size, as a part of its size at the close, when the fade ends.</summary>
     public const float EndScale = 0.82f;
 
+    // The popup's backdrop, which fades on its own curve; every other part is the card.
+    private const string BackdropName = "Dim";
+
     private readonly List<Fading> fading = [];
 
     /// <summary>Called right after a popup was closed: starts drawing it fading out under its parent.</summary>
@@ -70,38 +73,60 @@ public sealed class PopupCloseFade : Component
 
     private static void Pose(Fading f, float t)
     {
-        // The card falls away quickly at first and the dim lifts smoothly, so the board shows again at the end.
-        f.Group.Alpha = f.Alpha * (1f - (t * t * (3f - (2f * t))));
-        if (f.Card != null)
+        foreach (var part in f.Parts)
         {
-            var shrink = 1f - ((1f - EndScale) * t * (2f - t));
-            f.Card.LocalScale = f.CardScale * shrink;
+            if (part.IsBackdrop)
+            {
+                // The dim lifts smoothly, so the board or the map shows again at the end.
+                part.Group.Alpha = part.Alpha * (1f - (t * t * (3f - (2f * t))));
+                continue;
+            }
+
+            // The card drops back as a whole first and only then thins out; a card that fades from the
+            // start shows its own pieces through one another.
+            var fade = Math.Clamp((t - 0.35f) / 0.65f, 0f, 1f);
+            part.Group.Alpha = part.Alpha * (1f - fade);
+            part.Transform.LocalScale = part.Scale * (1f - ((1f - EndScale) * t * t));
         }
     }
 
     private static void Restore(Fading f)
     {
-        f.Group.DrawnWhileInactive = false;
-        f.Group.Alpha = f.Alpha;
-        f.Group.BlocksRaycasts = f.BlocksRaycasts;
-        f.Group.Interactable = f.Interactable;
-        if (f.Card != null && !f.Card.GameObject.IsDestroyed)
+        f.Root.DrawnWhileInactive = false;
+        f.Root.BlocksRaycasts = f.BlocksRaycasts;
+        f.Root.Interactable = f.Interactable;
+        foreach (var part in f.Parts)
         {
-            f.Card.LocalScale = f.CardScale;
+            part.Group.Alpha = part.Alpha;
+            if (!part.Transform.GameObject.IsDestroyed)
+            {
+                part.Transform.LocalScale = part.Scale;
+            }
         }
     }
 
     private void Add(GameObject popup)
     {
         Finish(popup);
-        var group = popup.GetComponent<CanvasGroup>() ?? popup.AddComponent<CanvasGroup>();
-        var card = popup.Transform.Find(PopupNames.Image);
-        var f = new Fading(popup, group, card, card?.LocalScale ?? Vector3.One, group.Alpha, group.BlocksRaycasts, group.Interactable);
+        var root = popup.GetComponent<CanvasGroup>() ?? popup.AddComponent<CanvasGroup>();
+        var parts = new List<Part>();
+        foreach (var child in popup.Transform.Children)
+        {
+            if (!child.GameObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            var group = child.GameObject.GetComponent<CanvasGroup>() ?? child.GameObject.AddComponent<CanvasGroup>();
+            parts.Add(new Part(child, group, child.LocalScale, group.Alpha, child.GameObject.Name == BackdropName));
+        }
+
+        var f = new Fading(popup, root, parts, root.BlocksRaycasts, root.Interactable);
 
         // The picture lets the pointer through at once: whatever is under it already has the input.
-        group.DrawnWhileInactive = true;
-        group.BlocksRaycasts = false;
-        group.Interactable = false;
+        root.DrawnWhileInactive = true;
+        root.BlocksRaycasts = false;
+        root.Interactable = false;
         fading.Add(f);
         Pose(f, 0f);
     }
@@ -116,17 +141,15 @@ public sealed class PopupCloseFade : Component
         }
     }
 
-    private sealed class Fading(GameObject popup, CanvasGroup group, Transform? card, Vector3 cardScale, float alpha, bool blocksRaycasts, bool interactable)
+    private sealed record Part(Transform Transform, CanvasGroup Group, Vector3 Scale, float Alpha, bool IsBackdrop);
+
+    private sealed class Fading(GameObject popup, CanvasGroup root, List<Part> parts, bool blocksRaycasts, bool interactable)
     {
         public GameObject Popup { get; } = popup;
 
-        public CanvasGroup Group { get; } = group;
+        public CanvasGroup Root { get; } = root;
 
-        public Transform? Card { get; } = card;
-
-        public Vector3 CardScale { get; } = cardScale;
-
-        public float Alpha { get; } = alpha;
+        public List<Part> Parts { get; } = parts;
 
         public bool BlocksRaycasts { get; } = blocksRaycasts;
 

@@ -24,10 +24,10 @@ public sealed class PopupCloseTests
         Assert.False(popup.ActiveSelf);
         Assert.Equal(GameState.Map, game.Manager.gameStatus);
 
-        game.Host.Step(3);
-        var drawn = DrawnAlpha(popup);
-        Assert.NotNull(drawn);
-        Assert.InRange(drawn.Value, 0.05f, 0.95f);
+        // Halfway: the dim lifts, the card has shrunk and begun to thin out.
+        game.Host.Step(6);
+        Assert.InRange(DrawnAlpha(popup, "Dim") ?? 0f, 0.05f, 0.95f);
+        Assert.InRange(DrawnAlpha(popup, PopupNames.Image) ?? 0f, 0.05f, 0.95f);
         Assert.InRange(popup.Transform.Find(PopupNames.Image)!.LocalScale.X, PopupCloseFade.EndScale, 0.99f);
 
         // The fading picture takes no input: a tap on its Play button starts nothing.
@@ -37,7 +37,7 @@ public sealed class PopupCloseTests
         Assert.Equal(GameState.Map, game.Manager.gameStatus);
 
         game.Host.StepSeconds(PopupCloseFade.Seconds);
-        Assert.Null(DrawnAlpha(popup));
+        Assert.Null(DrawnAlpha(popup, PopupNames.Image));
         Assert.False(popup.ActiveSelf);
         Assert.Equal(Vector3.One, popup.Transform.Find(PopupNames.Image)!.LocalScale);
         Assert.False(PopupCloseFade.IsFading(popup));
@@ -59,12 +59,12 @@ public sealed class PopupCloseTests
         game.TapNode(1);
         Assert.True(popup.ActiveSelf);
         Assert.False(PopupCloseFade.IsFading(popup));
-        Assert.Equal(1f, DrawnAlpha(popup));
+        Assert.Equal(1f, DrawnAlpha(popup, PopupNames.Image));
         Assert.True(popup.GetComponent<Animation>()!.IsPlaying);
 
         game.Host.StepSeconds(0.6f);
         Assert.True(popup.ActiveSelf);
-        Assert.Equal(1f, DrawnAlpha(popup));
+        Assert.Equal(1f, DrawnAlpha(popup, PopupNames.Image));
         Assert.Equal(Vector3.One, popup.Transform.Find(PopupNames.Image)!.LocalScale);
         game.Click(PopupNames.MenuPlay, "Image/Play");
         Assert.Equal(GameState.PrepareGame, game.Manager.gameStatus);
@@ -89,13 +89,14 @@ public sealed class PopupCloseTests
         Assert.Equal(GameState.Playing, game.Manager.gameStatus);
     }
 
-    // The alpha the popup's root is laid out with on its canvas, or null when it is not drawn at all.
-    private static float? DrawnAlpha(GameObject popup)
+    // The alpha a part of the popup is laid out with on its canvas, or null when it is not drawn at all.
+    private static float? DrawnAlpha(GameObject popup, string part)
     {
+        var target = popup.Transform.Find(part)!.GameObject;
         var canvas = popup.Transform.Parent!.GameObject.GetComponent<Canvas>()!;
         var nodes = new List<UiNode>();
         CanvasLayout.Build(canvas, canvas.CanvasToScreenMatrix(null), nodes);
-        var node = nodes.Find(n => n.Object == popup);
+        var node = nodes.Find(n => n.Object == target);
         return node.Object == null ? null : node.Alpha;
     }
 }
