@@ -89,6 +89,27 @@ public sealed class PopupCloseTests
         Assert.Equal(GameState.Playing, game.Manager.gameStatus);
     }
 
+    [Fact]
+    public void ABoughtPackClosesTheBoostShopAtOnceAndItFadesLikeEveryPopup()
+    {
+        using var game = new MapFixture(s => s.SetInt(PlayerStoreKeys.Gems, 100));
+        game.Settle();
+        game.TapNode(1);
+        game.Host.StepSeconds(0.5f);
+        game.Click(PopupNames.MenuPlay, "Image/Boost1");
+        var shop = game.Popup(BoostIcon.ShopName);
+        Assert.True(shop.ActiveSelf);
+        game.Host.StepSeconds(0.5f);
+
+        game.Click(BoostIcon.ShopName, "Image/BuyBoost1");
+        Assert.False(shop.ActiveSelf);
+        Assert.Equal(1, PlayerStore.Instance.GetInt("Packages"));
+        Assert.True(PopupCloseFade.IsFading(shop));
+        Assert.True(game.Popup(PopupNames.MenuPlay).ActiveSelf);
+        game.Host.StepSeconds(PopupCloseFade.Seconds + 0.05f);
+        Assert.False(PopupCloseFade.IsFading(shop));
+    }
+
     // The alpha a part of the popup is laid out with on its canvas, or null when it is not drawn at all.
     private static float? DrawnAlpha(GameObject popup, string part)
     {
