@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarvelle.Board;
 using Tarvelle.LevelTool.Generate;
+using Tarvelle.LevelTool.Plan;
 using Tarvelle.LevelTool.Play;
 
 namespace Tarvelle.LevelTool.Commands;
@@ -18,43 +19,43 @@ public static class TuneCommand
     {
         var plan = args.Text("plan", Path.Combine(ToolPaths.ToolFolder, "plan.txt"));
         var tuningPath = args.Text("tuning", Path.Combine(Path.GetDirectoryName(Path.GetFullPath(plan))!, "tuning.txt"));
-        var seed = args.Number("seed", 1);
+        var seed = args.Number("seed", WriteCommand.ShippedSeed);
         var tries = args.Number("tries", 20);
         var jobs = args.Number("jobs", Environment.ProcessorCount);
         var rounds = args.Number("rounds", 3);
-        var fresh = args.Has("fresh");
         var output = args.Text("out", ToolPaths.ShippedLevels);
         var planText = File.ReadAllText(plan);
         var tuning = TuningFile.Read(tuningPath, Console.Error.WriteLine);
         var files = WriteCommand.Build(planText, seed, tuning).ToDictionary(f => f.Number);
+        var goals = PlanReader.Levels(PlanReader.Read(planText)).ToDictionary(p => p.Number, TuneGoal.For);
         var levels = args.Levels("levels") ?? files.Keys.Order().ToList();
         var content = TrialContent.Make(files.Values);
         try
         {
             var current = levels.ToDictionary(l => l, l => files[l]);
-            if (fresh || levels.Any(l => !tuning.ContainsKey(l)))
+            var unmeasured = levels.Where(l => args.Has("fresh") || !tuning.ContainsKey(l)).ToList();
+            if (unmeasured.Count > 0)
             {
-                Measure(content, current, levels.Where(l => fresh || !tuning.ContainsKey(l)).ToList(), tries, jobs);
+                Measure(content, current, goals, unmeasured, tries, jobs);
             }
 
-            Dictionary<int, LevelStats> last = new();
-            for (var round = 1; round <= rounds; round++)
+            var last = new Dictionary<int, LevelStats>();
+            for (var round = 1; round <= Math.Max(1, rounds); round++)
             {
                 TrialContent.Write(content, current.Values);
                 var stats = LevelStats.ByLevel(PlayPool.Run(content, Tries(levels, tries, 500 + round), jobs, stopAtWin: false));
                 last = stats.ToDictionary(s => s.Level);
                 var changed = 0;
-                foreach (var s in stats)
+                foreach (var s in stats.Where(s => round < rounds))
                 {
-                    var adjusted = Adjust(current[s.Level], s);
-                    if (adjusted != null)
+                    if (Adjust(current[s.Level], s, goals[s.Level]) is { } adjusted)
                     {
                         current[s.Level] = adjusted;
                         changed++;
                     }
                 }
 
-                Console.WriteLine($"round {round}: {changed} of {levels.Count} levels moved outside their band and were changed");
+                Console.WriteLine($"round {round}: {changed} of {levels.Count} levels were outside their band and were changed");
                 if (changed == 0)
                 {
                     break;
@@ -64,27 +65,26 @@ public static class TuneCommand
             var outside = 0;
             foreach (var level in levels)
             {
-                var file = current[level];
-                var s = last[level];
-                var (low, high) = Band(level);
-                var inside = s.WinRate >= low && s.WinRate <= high;
+                var (file, s, goal) = (current[level], last[level], goals[level]);
+                var inside = s.WinRate >= goal.Low && s.WinRate <= goal.High;
                 outside += inside ? 0 : 1;
                 var stars = Stars(file, s);
-                current[level] = file with { Stars = stars };
+                var bound = file.Target == Target.SCORE ? "" : file.Limit <= goal.Floor && !goal.Teaching ? " AT FLOOR" : file.Limit >= goal.Ceiling ? " AT CEILING" : "";
                 tuning[level] = new TuningEntry
                 {
                     Level = level,
                     Limit = file.Limit,
                     Stars = stars,
                     Note = string.Create(CultureInfo.InvariantCulture,
-                        $"won {s.Wins}/{s.Tries.Count}, left {s.MeanLeft:F1}, score {s.MeanScore:F0}{(inside ? "" : " OUTSIDE BAND")}"),
+                        $"won {s.Wins}/{s.Tries.Count}, left {s.MeanLeft:F1}, score {s.MeanScore:F0}{(inside ? "" : " OUTSIDE BAND")}{bound}"),
                 };
                 Console.WriteLine($"level {level}: limit {file.Limit}, stars {stars.One}/{stars.Two}/{stars.Three}, {tuning[level].Note}");
             }
 
             TuningFile.Write(tuningPath, tuning.Values);
-            return WriteCommand.Run(new ToolArgs(["--plan", plan, "--tuning", tuningPath, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--out", output]))
-                + (outside > 0 ? 1 : 0);
+            var written = WriteCommand.Run(new ToolArgs(["--plan", plan, "--tuning", tuningPath, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--out", output]));
+            Console.WriteLine($"{outside} of {levels.Count} levels ended outside their band");
+            return written + (outside > 0 ? 1 : 0);
         }
         finally
         {
@@ -92,17 +92,9 @@ public static class TuneCommand
         }
     }
 
-    /// <summary>The win rate a level should land in: the teaching levels are meant to be won, later ones to be a fair fight.</summary>
-    public static (double Low, double High) Band(int level) => level switch
-    {
-        <= 8 => (0.8, 1.0),
-        <= 25 => (0.5, 0.95),
-        _ => (0.35, 0.85),
-    };
-
     // A first guess from one round with a limit too generous to lose by (or a score out of reach): the
     // limit that the wanted share of tries needed, or the score that the wanted share of tries reached.
-    private static void Measure(string content, Dictionary<int, LevelFile> current, List<int> levels, int tries, int jobs)
+    private static void Measure(string content, Dictionary<int, LevelFile> current, Dictionary<int, TuneGoal> goals, List<int> levels, int tries, int jobs)
     {
         var trial = current.Values.Select(f => f.Target == Target.SCORE
             ? f with { Stars = (100_000_000, 100_000_001, 100_000_002) }
@@ -112,32 +104,30 @@ public static class TuneCommand
         foreach (var s in stats)
         {
             var file = current[s.Level];
-            var (low, high) = Band(s.Level);
-            var share = (low + high) / 2;
+            var goal = goals[s.Level];
             if (file.Target == Target.SCORE)
             {
                 // Every try runs to the limit; the score reached by (1 − share) of tries is beaten by share of them.
-                var score = LevelStats.Quantile(s.Tries.Select(t => (double)t.FinalScore), 1 - share);
+                var score = LevelStats.Quantile(s.Tries.Select(t => (double)t.FinalScore), 1 - goal.Share);
                 var one = Math.Max(500, (int)(score / 100) * 100);
                 current[s.Level] = file with { Stars = (one, one * 2, one * 3) };
             }
             else
             {
-                var needed = s.Tries.Select(t => t.Won ? file.Limit * 3 - t.Left : double.PositiveInfinity);
-                var limit = LevelStats.Quantile(needed, share);
-                current[s.Level] = file with { Limit = double.IsInfinity(limit) ? file.Limit * 2 : Math.Max(5, (int)Math.Ceiling(limit)) };
+                var needed = LevelStats.Quantile(s.Tries.Select(t => t.Won ? file.Limit * 3 - t.Left : double.PositiveInfinity), goal.Share);
+                var limit = double.IsInfinity(needed) ? goal.Ceiling : (int)Math.Ceiling(needed);
+                current[s.Level] = file with { Limit = goal.Clamp(limit) };
             }
 
             Console.WriteLine($"measured level {s.Level}: {(file.Target == Target.SCORE ? "score " + current[s.Level].Stars.One : "limit " + current[s.Level].Limit)} (won {s.Wins}/{s.Tries.Count} with room to spare)");
         }
     }
 
-    // One step towards the band, or null when the level is inside it.
-    private static LevelFile? Adjust(LevelFile file, LevelStats s)
+    // One step towards the band, or null when the level is inside it or cannot move further.
+    private static LevelFile? Adjust(LevelFile file, LevelStats s, TuneGoal goal)
     {
-        var (low, high) = Band(file.Number);
-        var harder = s.WinRate > high && !(high >= 1.0);
-        var easier = s.WinRate < low;
+        var harder = s.WinRate > goal.High && !goal.Teaching;
+        var easier = s.WinRate < goal.Low;
         if (!harder && !easier)
         {
             return null;
@@ -145,31 +135,30 @@ public static class TuneCommand
 
         if (file.Target == Target.SCORE)
         {
-            var factor = easier ? (s.WinRate < low / 2 ? 0.82 : 0.92) : 1.08;
+            var factor = easier ? (s.WinRate < goal.Low / 2 ? 0.82 : 0.92) : 1.08;
             var one = Math.Max(500, (int)(file.Stars.One * factor / 100) * 100);
             return file with { Stars = (one, one * 2, one * 3) };
         }
 
-        var step = Math.Max(1, (int)Math.Round(file.Limit * (easier && s.WinRate < low / 2 ? 0.2 : 0.1)));
-        return file with { Limit = Math.Max(5, file.Limit + (easier ? step : -step)) };
+        var step = Math.Max(1, (int)Math.Round(file.Limit * (easier && s.WinRate < goal.Low / 2 ? 0.2 : 0.1)));
+        var limit = goal.Clamp(file.Limit + (easier ? step : -step));
+        return limit == file.Limit ? null : file with { Limit = limit };
     }
 
-    // The first star is the win; the second is what a typical win scores, the third what the best wins score.
+    // The first star is the win; the second is what a typical win scores, the third what the best wins
+    // score, each kept well clear of the one below so that every star means something more.
     private static (int One, int Two, int Three) Stars(LevelFile file, LevelStats s)
     {
-        var one = file.Target == Target.SCORE ? file.Stars.One : LevelBuilder.DefaultStars(Plan(file), file.Grid, file.Limit).One;
+        var one = file.Target == Target.SCORE ? file.Stars.One : LevelBuilder.DefaultStars(PlanOf(file), file.Grid, file.Limit).One;
         var wins = s.Tries.Where(t => t.Won).Select(t => (double)t.FinalScore).ToList();
-        if (wins.Count == 0)
-        {
-            return (one, one * 2, one * 3);
-        }
-
-        var two = Math.Max(one + 100, (int)(LevelStats.Quantile(wins, 0.5) / 100) * 100);
-        var three = Math.Max(two + 100, (int)(LevelStats.Quantile(wins, 0.85) / 100) * 100);
+        var two = Math.Max(Round(one * 1.25), Round(wins.Count == 0 ? one * 2 : LevelStats.Quantile(wins, 0.5)));
+        var three = Math.Max(Round(two * 1.2), Round(wins.Count == 0 ? one * 3 : LevelStats.Quantile(wins, 0.85)));
         return (one, two, three);
     }
 
-    private static Plan.LevelPlan Plan(LevelFile file) => new()
+    private static int Round(double score) => Math.Max(100, (int)(score / 100) * 100);
+
+    private static LevelPlan PlanOf(LevelFile file) => new()
     {
         Number = file.Number,
         Target = file.Target,

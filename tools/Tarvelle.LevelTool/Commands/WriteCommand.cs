@@ -7,12 +7,15 @@ namespace Tarvelle.LevelTool.Commands;
 /// <summary>"write": makes the level files of a plan, a seed and a tuning file, then checks what it wrote.</summary>
 public static class WriteCommand
 {
+    /// <summary>The seed the shipped levels are written with.</summary>
+    public const int ShippedSeed = 1;
+
     /// <summary>Called by the tool's entry point; returns the exit code.</summary>
     public static int Run(ToolArgs args)
     {
         var plan = args.Text("plan", Path.Combine(ToolPaths.ToolFolder, "plan.txt"));
         var tuning = args.Text("tuning", Path.Combine(Path.GetDirectoryName(Path.GetFullPath(plan))!, "tuning.txt"));
-        var seed = args.Number("seed", 1);
+        var seed = args.Number("seed", ShippedSeed);
         var output = args.Text("out", ToolPaths.ShippedLevels);
         var files = Build(File.ReadAllText(plan), seed, TuningFile.Read(tuning, Console.Error.WriteLine));
         Directory.CreateDirectory(output);

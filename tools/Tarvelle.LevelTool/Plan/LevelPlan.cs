@@ -37,4 +37,7 @@ public sealed record LevelPlan
 
     /// <summary>Fixed star thresholds, or null.</summary>
     public (int One, int Two, int Three)? Stars { get; init; }
+
+    /// <summary>The tuner's band of win shares in percent, or null for the curve's default.</summary>
+    public (int Low, int High)? Band { get; init; }
 }

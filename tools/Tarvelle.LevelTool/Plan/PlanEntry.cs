@@ -44,6 +44,9 @@ public sealed class PlanEntry
     /// <summary>Fixed star thresholds, or null to let the rule and the tuning decide.</summary>
     public (int One, int Two, int Three)? Stars { get; init; }
 
+    /// <summary>The share of tries, low and high in percent, the tuner aims the range's levels at; null for the curve's default.</summary>
+    public (int Low, int High)? Band { get; init; }
+
     /// <summary>Number of levels in the range.</summary>
     public int Count => Last - First + 1;
 
@@ -64,6 +67,7 @@ public sealed class PlanEntry
             Obstacles = Obstacles.Select(o => (o.Kind, o.Count.At(i, Count), o.Placement)).ToArray(),
             Score = Score.At(i, Count),
             Stars = Stars,
+            Band = Band,
         };
     }
 }

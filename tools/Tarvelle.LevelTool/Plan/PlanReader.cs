@@ -95,6 +95,7 @@ public static class PlanReader
         IReadOnlyList<ObstacleRecipe> obstacles = [];
         var score = new Ramp(0, 0);
         (int, int, int)? stars = null;
+        (int, int)? band = null;
         foreach (var token in tokens.Skip(2))
         {
             var eq = token.IndexOf('=', StringComparison.Ordinal);
@@ -138,6 +139,15 @@ public static class PlanReader
 
                     stars = (a, b, c);
                     break;
+                case "band":
+                    var w = value.Split('-');
+                    if (w.Length != 2 || !TryInt(w[0], out var low) || !TryInt(w[1], out var high) || low < 0 || high > 100 || low > high)
+                    {
+                        Fail($"\"{value}\" is not a band of win shares such as 35-70 (percent)");
+                    }
+
+                    band = (low, high);
+                    break;
                 default:
                     Fail($"there is no setting \"{key}\"");
                     break;
@@ -160,6 +170,7 @@ public static class PlanReader
             Obstacles = obstacles,
             Score = score,
             Stars = stars,
+            Band = band,
         };
     }
 

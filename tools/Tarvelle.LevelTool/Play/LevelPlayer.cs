@@ -14,6 +14,13 @@ public static class LevelPlayer
     // A try that runs longer than this in game time is stuck; no shipped level should come near it.
     private const int FrameCap = 60 * 60 * 12;
 
+    /// <summary>
+    /// Game seconds the player waits on a settled board before each move of a time level. A person
+    /// looks before they swipe; a player that swipes the instant the board settles would find every
+    /// time limit generous.
+    /// </summary>
+    public const float ThinkSeconds = 2.5f;
+
     /// <summary>Called by a worker for each try; with <paramref name="stopAtWin"/> the try ends when the win is reached, before the cash-in.</summary>
     public static TryResult Play(string contentFolder, int level, int seed, bool stopAtWin)
     {
@@ -51,6 +58,8 @@ public static class LevelPlayer
         var won = false;
         (int, int, int, int)? pending = null;
         var pendingMoveId = 0;
+        var restFrames = 0;
+        var thinkFrames = (int)(ThinkSeconds / host.FrameSeconds);
         for (var frame = 0; frame < FrameCap; frame++)
         {
             host.Step();
@@ -84,8 +93,16 @@ public static class LevelPlayer
                 case GameState.Playing when !manager.DragBlocked:
                     break;
                 default:
+                    restFrames = 0;
                     continue;
             }
+
+            if (manager.limitType == LIMIT.TIME && ++restFrames < thinkFrames)
+            {
+                continue;
+            }
+
+            restFrames = 0;
 
             if (pending is { } last)
             {
