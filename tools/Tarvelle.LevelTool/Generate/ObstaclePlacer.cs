@@ -61,7 +61,16 @@ public static class ObstaclePlacer
                     continue;
                 }
 
-                list.Add(((c, r), Weight(grid, c, r, placement)));
+                var weight = Weight(grid, c, r, placement);
+
+                // A block layer is cleared by a line through its cell, so layers go where lines are easy to make:
+                // a corner or a cell hemmed in by holes has far fewer lines through it than the open middle.
+                if (kind is ObstacleKind.Block or ObstacleKind.Double or ObstacleKind.WireBlock or ObstacleKind.SolidBlock)
+                {
+                    weight *= Math.Pow(LinesThrough(grid, c, r) / 6.0, 2);
+                }
+
+                list.Add(((c, r), weight));
             }
         }
 
@@ -118,6 +127,22 @@ public static class ObstaclePlacer
             _ => 1.0,
         };
     }
+
+    // The lines of three cells (across and down, holes excluded) that pass through a cell: 6 in the open, 2 in a corner.
+    private static int LinesThrough(LevelGrid grid, int c, int r)
+    {
+        var lines = 0;
+        for (var start = -2; start <= 0; start++)
+        {
+            lines += Enumerable.Range(start, 3).All(d => Cell(grid, c + d, r)) ? 1 : 0;
+            lines += Enumerable.Range(start, 3).All(d => Cell(grid, c, r + d)) ? 1 : 0;
+        }
+
+        return lines;
+    }
+
+    private static bool Cell(LevelGrid grid, int c, int r) =>
+        c >= 0 && r >= 0 && c < grid.Cols && r < grid.Rows && !grid.IsHole(c, r);
 
     private static (int Col, int Row) Draw(List<((int Col, int Row) Cell, double Weight)> candidates, ToolRandom random)
     {
