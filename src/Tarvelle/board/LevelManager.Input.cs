@@ -29,6 +29,11 @@ public sealed partial class LevelManager
                 return;
             }
 
+            if (UseTapBoost(piece))
+            {
+                return;
+            }
+
             if (piece.square?.type == SquareTypes.WIREBLOCK)
             {
                 return;
