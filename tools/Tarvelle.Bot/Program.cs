@@ -14,6 +14,8 @@ public static class Program
                 return PlayLevelsCommand.Run(rest, Console.Out);
             case "play":
                 return PlayCommand.Run(rest, Console.Out);
+            case "monkey":
+                return MonkeyCommand.Run(rest, Console.Out);
             case WorkerPool.WorkerCommand:
                 return WorkerPool.Serve(Console.In, Console.Out);
             case "--help" or "help" or "-h":
@@ -31,6 +33,7 @@ public static class Program
         to.WriteLine("usage: Tarvelle.Bot <command> [options]");
         to.WriteLine("  " + PlayLevelsCommand.Usage);
         to.WriteLine("  " + PlayCommand.Usage);
+        to.WriteLine("  " + MonkeyCommand.Usage);
         to.WriteLine("levels default to every shipped level; lists look like 1-120 or 3,5,8-10");
     }
 }
