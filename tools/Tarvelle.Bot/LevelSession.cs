@@ -13,14 +13,14 @@ public sealed class LevelSession : IDisposable
 {
     private readonly string dataFolder;
 
-    /// <summary>Boots the game scene with the level aid set, so the level is prepared on the first frame.</summary>
-    public LevelSession(int level, int seed, bool draw = false)
+    /// <summary>Boots the game scene with the level aid set, so the level is prepared on the first frame; frames last <paramref name="frameSeconds"/> (1/60 s by default).</summary>
+    public LevelSession(int level, int seed, bool draw = false, float frameSeconds = 1f / 60f)
     {
         Level = level;
         Seed = seed;
         dataFolder = Directory.CreateTempSubdirectory("tarvelle-bot-").FullName;
         var options = new GameOptions { DataFolder = dataFolder, Headless = true, StartLevel = level, Seed = seed };
-        Host = new GameHost(seed, w => GameSetup.Configure(w, options));
+        Host = new GameHost(seed, w => GameSetup.Configure(w, options), frameSeconds);
         Host.Boot("game");
 
         // Nothing looks at the frames, and building the draw list is a large share of a frame's cost.

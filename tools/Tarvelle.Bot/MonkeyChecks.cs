@@ -6,7 +6,7 @@ namespace Tarvelle.Bot;
 /// <summary>
 /// What must hold on a board every time it has settled: cells and pieces point at each other, no
 /// piece is held twice or lives on without a cell, the refill left no open cell empty, no line is
-/// left, nothing is still falling, and no exception escaped the game code.
+/// left, nothing is still falling, no move was made past the limit, and no exception escaped the game code.
 /// </summary>
 public sealed class MonkeyChecks
 {
@@ -41,7 +41,8 @@ public sealed class MonkeyChecks
 
         // After the winning move the settle does not wait for falls (the cash-in follows at once), so pieces may still be on their way.
         var atRest = m.GameStatus != GameState.PreWinAnimations;
-        return Exception() ?? Strays() ?? Cells(m, atRest) ?? Pieces(m) ?? Lines(m);
+        var limit = m.limitType == LIMIT.MOVES && m.Limit < 0 ? "the moves left went below zero (" + m.Limit + ")" : null;
+        return Exception() ?? limit ?? Strays() ?? Cells(m, atRest) ?? Pieces(m) ?? Lines(m);
     }
 
     private string? Strays()
@@ -58,10 +59,9 @@ public sealed class MonkeyChecks
         return null;
     }
 
-    // Every cell's piece is alive, names the cell back, and is held by no other cell; open cells are filled.
+    // Every cell's piece is alive and names the cell back (so no piece can be held by two cells); open cells are filled.
     private static string? Cells(LevelManager m, bool atRest)
     {
-        var held = new Dictionary<Item, Square>();
         foreach (var cell in m.squaresArray)
         {
             if (cell == null)
@@ -96,12 +96,6 @@ public sealed class MonkeyChecks
                 return at + " holds " + Describe(piece) + " that names " + other + " as its cell";
             }
 
-            if (held.TryGetValue(piece, out var first))
-            {
-                return $"one piece is held by cells ({first.col},{first.row}) and ({cell.col},{cell.row})";
-            }
-
-            held[piece] = cell;
             if (atRest && piece.falling)
             {
                 return at + " holds a piece that is still falling after the settle";

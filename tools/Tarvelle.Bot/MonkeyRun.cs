@@ -54,6 +54,12 @@ public sealed class MonkeyRun
     /// <summary>The seed of the run.</summary>
     public int Seed { get; }
 
+    /// <summary>Share of the swipes that are a legal swap picked at random rather than a swipe anywhere.</summary>
+    public double LegalShare { get; init; } = 0.5;
+
+    /// <summary>Real seconds a frame lasts; a slower frame rate plays the same game in fewer frames.</summary>
+    public float FrameSeconds { get; init; } = 1f / 60f;
+
     /// <summary>Plays until the actions are used up or a rule breaks.</summary>
     public MonkeyReport Run()
     {
@@ -62,7 +68,7 @@ public sealed class MonkeyRun
         {
             var level = levels[turn % levels.Count];
             var levelSeed = random.Range(1, int.MaxValue);
-            using var session = new LevelSession(level, levelSeed);
+            using var session = new LevelSession(level, levelSeed, frameSeconds: FrameSeconds);
             var what = PlayLevel(session);
             gameSeconds += session.GameTime;
             played++;
@@ -159,8 +165,8 @@ public sealed class MonkeyRun
 
     private void Act(LevelSession session, LevelManager m)
     {
-        // Half the swipes are legal swaps picked at random, so play goes deep enough for specials and cascades.
-        if (!m.DragBlocked && random.Range(0, 2) == 0)
+        // Some swipes are legal swaps picked at random, so play goes deep enough for specials and cascades.
+        if (!m.DragBlocked && random.Value < LegalShare)
         {
             var legal = MoveChooser.LegalSwaps(BoardView.Of(m), LevelGoal.ScoreOnly);
             if (legal.Count > 0)

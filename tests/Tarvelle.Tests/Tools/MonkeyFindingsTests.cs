@@ -32,4 +32,23 @@ public sealed class MonkeyFindingsTests
         Assert.True(f.Host.RunUntil(() => f.Manager.GameStatus == GameState.Playing && !f.Manager.DragBlocked, 60 * 5));
         Assert.Empty(f.Host.Exceptions);
     }
+
+    [Fact]
+    public void WithNoMoveLeftASwipeStartsNoSwapWhileTheLastCounterIconIsStillFlying()
+    {
+        using var f = new SwapFixture(Plain5);
+        f.Paint(["0 1 2 3 4", "2 2 4 0 1", "4 0 1 2 3", "1 2 3 4 0", "3 4 0 1 2"]);
+        var m = f.Manager;
+
+        // The last move has settled, but the check waits for the icon's landing, so input is already released.
+        m.Limit = 0;
+        m.ingredientFly = true;
+        f.Swipe(2, 0, 2, 1);
+        f.Host.StepSeconds(0.5f);
+
+        Assert.Equal(0, m.moveID);
+        Assert.Equal(0, m.Limit);
+        Assert.False(m.DragBlocked);
+        Assert.Equal(2, f.Piece(2, 0).COLOR);
+    }
 }
