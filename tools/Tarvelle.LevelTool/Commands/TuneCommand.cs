@@ -27,7 +27,8 @@ public static class TuneCommand
         var planText = File.ReadAllText(plan);
         var tuning = TuningFile.Read(tuningPath, Console.Error.WriteLine);
         var files = WriteCommand.Build(planText, seed, tuning).ToDictionary(f => f.Number);
-        var goals = PlanReader.Levels(PlanReader.Read(planText)).ToDictionary(p => p.Number, TuneGoal.For);
+        var plans = PlanReader.Levels(PlanReader.Read(planText)).ToDictionary(p => p.Number);
+        var goals = plans.Values.ToDictionary(p => p.Number, TuneGoal.For);
         var levels = args.Levels("levels") ?? files.Keys.Order().ToList();
         var content = TrialContent.Make(files.Values);
         try
@@ -36,7 +37,7 @@ public static class TuneCommand
             var unmeasured = levels.Where(l => args.Has("fresh") || !tuning.ContainsKey(l)).ToList();
             if (unmeasured.Count > 0)
             {
-                Measure(content, current, goals, unmeasured, tries, jobs);
+                Measure(content, current, goals, unmeasured.Where(l => !Fixed(plans[l])).ToList(), tries, jobs);
             }
 
             var last = new Dictionary<int, LevelStats>();
@@ -46,7 +47,7 @@ public static class TuneCommand
                 var stats = LevelStats.ByLevel(PlayPool.Run(content, Tries(levels, tries, 500 + round), jobs, stopAtWin: false));
                 last = stats.ToDictionary(s => s.Level);
                 var changed = 0;
-                foreach (var s in stats.Where(s => round < rounds))
+                foreach (var s in stats.Where(s => round < rounds && !Fixed(plans[s.Level])))
                 {
                     if (Adjust(current[s.Level], s, goals[s.Level]) is { } adjusted)
                     {
@@ -91,6 +92,9 @@ public static class TuneCommand
             Directory.Delete(content, recursive: true);
         }
     }
+
+    // A score level whose first star the plan fixes keeps its limit too: both are the plan's design.
+    private static bool Fixed(LevelPlan plan) => plan.Target == Target.SCORE && plan.Score > 0;
 
     // A first guess from one round with a limit too generous to lose by (or a score out of reach): the
     // limit that the wanted share of tries needed, or the score that the wanted share of tries reached.

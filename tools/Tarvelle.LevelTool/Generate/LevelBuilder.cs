@@ -37,7 +37,14 @@ public static class LevelBuilder
         }
 
         var limit = tuning?.Limit ?? plan.Limit;
-        var stars = tuning?.Stars ?? plan.Stars ?? DefaultStars(plan, grid, limit);
+        var stars = plan.Stars ?? tuning?.Stars ?? DefaultStars(plan, grid, limit);
+
+        // A first star the plan fixes is part of the level's design; tuning only places the other two.
+        if (plan.Target == Target.SCORE && plan.Score > 0 && stars.One != plan.Score)
+        {
+            stars = (plan.Score, Math.Max(stars.Two, plan.Score + 100), Math.Max(stars.Three, plan.Score + 200));
+        }
+
         return new LevelFile
         {
             Number = plan.Number,

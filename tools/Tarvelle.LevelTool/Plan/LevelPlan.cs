@@ -32,7 +32,7 @@ public sealed record LevelPlan
     /// <summary>Obstacles: kind, number of cells, placement.</summary>
     public IReadOnlyList<(ObstacleKind Kind, int Count, Placement Placement)> Obstacles { get; init; } = [];
 
-    /// <summary>Score for the first star on a score level before tuning; 0 lets the rule decide.</summary>
+    /// <summary>A fixed first star for a score level, which tuning leaves alone; 0 lets tuning decide.</summary>
     public int Score { get; init; }
 
     /// <summary>Fixed star thresholds, or null.</summary>

@@ -38,7 +38,7 @@ public sealed class PlanEntry
     /// <summary>The obstacle recipe.</summary>
     public IReadOnlyList<ObstacleRecipe> Obstacles { get; init; } = [];
 
-    /// <summary>Score for the first star on a score level before tuning; 0 lets the rule decide.</summary>
+    /// <summary>A fixed first star for a score level, which tuning leaves alone; 0 lets tuning decide.</summary>
     public Ramp Score { get; init; } = new(0, 0);
 
     /// <summary>Fixed star thresholds, or null to let the rule and the tuning decide.</summary>
