@@ -29,4 +29,7 @@ public sealed record CommandLineOptions
 
     /// <summary>Write a PNG of the last frame here before exiting.</summary>
     public string? Screenshot { get; init; }
+
+    /// <summary>Levels play themselves through the pointer, each move the one the hint offers.</summary>
+    public bool AutoPlay { get; init; }
 }

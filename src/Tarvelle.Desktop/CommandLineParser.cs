@@ -20,6 +20,7 @@ public static class CommandLineParser
         ("--level", "N", "start level N at once (opens the game scene unless --scene says otherwise)", static (o, v) => o with { Level = Positive(Int(v, "--level", allowNegative: false), "--level") }),
         ("--frames", "N", "exit after N frames", static (o, v) => o with { Frames = Positive(Int(v, "--frames", allowNegative: false), "--frames") }),
         ("--seconds", "S", "exit after S seconds (headless: S x 60 frames)", static (o, v) => o with { Seconds = Seconds(v) }),
+        ("--autoplay", null, "levels play themselves: each move is the offered one, swiped through the pointer", static (o, _) => o with { AutoPlay = true }),
         ("--screenshot", "FILE", "write a PNG of the last frame to FILE (needs a window)", static (o, v) => o with { Screenshot = NonEmpty(v, "--screenshot") }),
     };
 

@@ -10,6 +10,11 @@ internal static class HeadlessGame
     /// <summary>Steps the world until the run is over or the game quits; gives the exit code.</summary>
     public static int Run(World world, string firstScene, GameRun run)
     {
+        if (run.AutoPlay)
+        {
+            world.InputBackend = new Board.AutoPlayInput(world, null, pauseSeconds: 0f);
+        }
+
         world.Scenes.LoadSceneNow(firstScene);
         long frames = 0;
         while (!world.QuitRequested && !run.IsOver(frames, frames * (double)FrameSeconds))

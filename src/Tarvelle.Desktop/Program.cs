@@ -86,7 +86,7 @@ public static class Program
 
         var dataFolder = world.GetService<AppServices>()?.DataFolder ?? gameOptions.DataFolder;
         GameLog.Write("Tarvelle: seed " + seed + ", data in " + dataFolder + (options.Headless ? ", headless" : ""));
-        var run = new GameRun(options.Frames, options.Seconds, options.Screenshot);
+        var run = new GameRun(options.Frames, options.Seconds, options.Screenshot, options.AutoPlay);
         return options.Headless
             ? HeadlessGame.Run(world, gameOptions.FirstScene, run)
             : WindowGame.Run(world, gameOptions.FirstScene, run);

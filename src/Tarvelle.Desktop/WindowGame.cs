@@ -41,7 +41,7 @@ internal static class WindowGame
         textures.Preload(SpriteLibrary.Of(world).Sprites);
         var renderer = new DrawListRenderer(textures, fonts);
         var input = new RaylibInput();
-        world.InputBackend = input;
+        world.InputBackend = run.AutoPlay ? new Board.AutoPlayInput(world, input) : input;
         world.Scenes.LoadSceneNow(firstScene);
 
         var target = default(RenderTexture2D);

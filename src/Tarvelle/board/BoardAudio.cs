@@ -20,6 +20,8 @@ internal static class BoardAudio
             "strippedExplosion" => bank.strippedExplosion,
             "destroyPackage" => bank.destroyPackage,
             "explosion" => bank.explosion,
+            "boostBomb" => bank.boostBomb,
+            "boostColorReplace" => bank.boostColorReplace,
             "colorBombExpl" => bank.colorBombExpl,
             "complete" => At(bank.complete, index),
             "getStarIngr" => bank.getStarIngr,

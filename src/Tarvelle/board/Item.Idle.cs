@@ -4,9 +4,17 @@ using Tarvelle.Platform;
 
 namespace Tarvelle.Board;
 
-/// <summary>The idle breathing of a resting piece: it narrows and grows taller, then back, at its own pace.</summary>
+/// <summary>
+/// The idle breathing of a resting piece. The routine's counters narrow and grow taller, then back,
+/// at the piece's own pace; what is shown is a gentle, even swell of the piece that follows them.
+/// </summary>
 public sealed partial class Item
 {
+    /// <summary>How much larger a piece is shown at the deepest point of its breath.</summary>
+    public const float BreathSwell = 0.035f;
+
+    private const float BreathDepth = 0.05f;
+
     private Routine? idleRoutine;
     private Vector2 restingScale;
 
@@ -34,7 +42,7 @@ public sealed partial class Item
         xScale = restingScale.X;
         yScale = restingScale.Y;
         var rest = xScale;
-        var lower = rest - 0.05f;
+        var lower = rest - BreathDepth;
         var speed = Random.Range(0.02f, 0.07f);
         while (true)
         {
@@ -42,7 +50,7 @@ public sealed partial class Item
             {
                 xScale -= speed * Time.FixedDeltaTime;
                 yScale += speed * Time.FixedDeltaTime;
-                Transform.LocalScale = new Vector3(xScale, yScale, 1f);
+                ShowBreath(rest);
                 yield return Wait.FixedStep;
             }
 
@@ -50,9 +58,25 @@ public sealed partial class Item
             {
                 xScale += speed * Time.FixedDeltaTime;
                 yScale -= speed * Time.FixedDeltaTime;
-                Transform.LocalScale = new Vector3(xScale, yScale, 1f);
+                ShowBreath(rest);
                 yield return Wait.FixedStep;
             }
         }
+    }
+
+    /// <summary>The scale shown for a point of the breath: depth 0 at rest, 1 at the deepest point.</summary>
+    public static Vector2 BreathScale(Vector2 resting, float depth)
+    {
+        // A stretch of the counters' size reads as a squash at board scale; an even swell, eased at
+        // both turns so the piece never jerks, reads as breathing.
+        var t = Math.Clamp(depth, 0f, 1f);
+        var eased = t * t * (3f - 2f * t);
+        return resting * (1f + BreathSwell * eased);
+    }
+
+    private void ShowBreath(float rest)
+    {
+        var shown = BreathScale(restingScale, (rest - xScale) / BreathDepth);
+        Transform.LocalScale = new Vector3(shown.X, shown.Y, 1f);
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class Item
             total = 0;
         }
 
-        var hand = manager.ActivatedBoostType == BoostType.Hand;
+        var hand = manager.ActivatedBoost.type == BoostType.Hand;
 
         var start = Transform.Position;
         var there = otherCell.Transform.Position;
@@ -72,7 +72,8 @@ public sealed partial class Item
         }
         else
         {
-            manager.ActivatedBoostType = BoostType.None;
+            // The free swap has been made, so the hand is used up.
+            manager.ActivatedBoost = null;
         }
 
         other.square = ownCell;

@@ -50,6 +50,8 @@ public sealed partial class LevelManager
     /// <summary>Called on entering the preparing state: resets the level's values, reads its file and opens "PrePlay".</summary>
     public void PrepareGame()
     {
+        // Outside play this disarms without spending: a boost left armed by the last level is not lost.
+        ActivatedBoost = null;
         Score = 0;
         moveID = 0;
         stars = 0;
@@ -70,8 +72,8 @@ public sealed partial class LevelManager
         LoadLevel();
         targetBlocks = level.CountBlockLayers();
         OpenPopup("Canvas", "PrePlay");
-        InGameBoosts[0]?.SetActive(limitType == LIMIT.MOVES);
-        InGameBoosts[1]?.SetActive(limitType == LIMIT.TIME);
+        InGameBoosts[0]?.GameObject.SetActive(limitType == LIMIT.MOVES);
+        InGameBoosts[1]?.GameObject.SetActive(limitType == LIMIT.TIME);
         OnEnterGame?.Invoke();
     }
 

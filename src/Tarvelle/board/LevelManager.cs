@@ -115,9 +115,6 @@ public sealed partial class LevelManager : Component
     /// <summary>The level map.</summary>
     public GameObject? LevelsMap;
 
-    /// <summary>The two in-level boost buttons: [0] shown on moves levels, [1] on time levels.</summary>
-    public GameObject?[] InGameBoosts = new GameObject?[2];
-
     /// <summary>The blocks counter of the level screen.</summary>
     public GameObject? blocksObject;
 

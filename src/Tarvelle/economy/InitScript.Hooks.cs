@@ -1,4 +1,5 @@
 using Tarvelle.Board;
+using Tarvelle.Menus;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Economy;
@@ -11,19 +12,39 @@ public sealed partial class InitScript
     {
     }
 
-    /// <summary>Called when the back key is released on the map: opens the quit question unless it is already open.</summary>
+    /// <summary>The most lives the quit question's gift fills up to.</summary>
+    public const int StayingGiftLifeCap = 5;
+
+    /// <summary>Called when the back key is released on the map: opens the quit question unless it is
+    /// already open, asking the variant that fits whether the player has lives.</summary>
     public void CheckApplicationQuit()
     {
-        var quit = World.Find(PopupLayerName)?.Transform.Find("MenuQuit")?.GameObject;
+        GameLog.Write("InitScript.CheckApplicationQuit()");
+        if (m_ProcessQuitStarted)
+        {
+            return;
+        }
+
+        var quit = World.Find(PopupLayerName)?.Transform.Find(PopupNames.MenuQuit)?.GameObject;
         if (quit == null)
         {
             GameLog.Write("InitScript.CheckApplicationQuit: the scene has no quit question");
             return;
         }
 
-        if (!quit.ActiveSelf)
-        {
-            quit.SetActive(true);
-        }
+        m_ProcessQuitStarted = true;
+        quit.SetActive(true);
+        var withLives = Lifes > 0;
+        GameLog.Write(withLives ? "InitScript.CheckApplicationQuit() - Step 01" : "InitScript.CheckApplicationQuit() - Step 02");
+        m_ProcessQuitStartedWithLifes = withLives;
+        quit.Transform.Find(PopupNames.QuitWithLifes)?.GameObject.SetActive(withLives);
+        quit.Transform.Find(PopupNames.QuitWithoutLifes)?.GameObject.SetActive(!withLives);
+    }
+
+    /// <summary>Called when a player with no life answers the quit question by staying: one life, kept at once.</summary>
+    public void GiveLifeForStaying()
+    {
+        Lifes = Math.Min(StayingGiftLifeCap, Lifes + 1);
+        SaveLives();
     }
 }

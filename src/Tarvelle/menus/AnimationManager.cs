@@ -162,6 +162,9 @@ public sealed partial class AnimationManager : Component, IAnimationEventReceive
                 for (var i = 1; i <= 3; i++)
                 {
                     SetChild(PopupNames.ImageStar(i), stars >= 1 && stars <= 3 && i <= stars);
+
+                    // A boost chosen for an earlier level is not carried over to this one.
+                    Child(PopupNames.ImageBoost(i))?.GetComponent<BoostIcon>()?.InitBoost();
                 }
 
                 break;

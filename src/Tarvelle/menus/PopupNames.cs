@@ -15,6 +15,15 @@ public static class PopupNames
     /// <summary>The level's target, shown while the board is made.</summary>
     public const string PrePlay = "PrePlay";
 
+    /// <summary>The quit question, opened by the back key on the map.</summary>
+    public const string MenuQuit = "MenuQuit";
+
+    /// <summary>The quit question asked while the player has lives: quit, or stay.</summary>
+    public const string QuitWithLifes = "Image/Quit With Lifes";
+
+    /// <summary>The quit question asked with no life left: stay for a free life, or quit.</summary>
+    public const string QuitWithoutLifes = "Image/Quit Without Lifes";
+
     /// <summary>The pause popup.</summary>
     public const string MenuPause = "MenuPause";
 

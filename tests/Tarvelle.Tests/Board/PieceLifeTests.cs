@@ -99,6 +99,7 @@ public sealed class PieceLifeTests : IDisposable
         // Pieces rest at 0.6 across and down.
         var minX = float.MaxValue;
         var maxX = float.MinValue;
+        var maxShown = 0f;
         for (var i = 0; i < 300; i++)
         {
             if (i % 100 == 50)
@@ -107,11 +108,18 @@ public sealed class PieceLifeTests : IDisposable
             }
 
             f.Host.Step();
+            minX = Math.Min(minX, piece.xScale);
+            maxX = Math.Max(maxX, piece.xScale);
+            Assert.Equal(1.2f, piece.xScale + piece.yScale, 2); // the counters narrow as they grow taller
+
+            // What is shown swells evenly, never squashed, and only a little past the resting size.
             var s = piece.Transform.LocalScale;
-            minX = Math.Min(minX, s.X);
-            maxX = Math.Max(maxX, s.X);
-            Assert.Equal(1.2f, s.X + s.Y, 2); // it narrows as it grows taller
+            Assert.Equal(s.X, s.Y, 4);
+            Assert.InRange(s.X, 0.6f - 0.0001f, 0.6f * (1f + Item.BreathSwell) + 0.0001f);
+            maxShown = Math.Max(maxShown, s.X);
         }
+
+        Assert.True(maxShown > 0.6f * 1.005f, "the piece never visibly breathed");
 
         Assert.InRange(minX, 0.6f - 0.052f, 0.6f - 0.01f);
         Assert.InRange(maxX, 0.59f, 0.6f + 0.002f);

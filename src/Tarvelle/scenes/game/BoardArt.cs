@@ -58,6 +58,10 @@ public static class BoardArt
     /// <summary>Number of plain piece colours painted.</summary>
     public const int PieceColors = 6;
 
+    // A straight edge runs 0.46 each way from its centre, as far as the outer side of an edge that
+    // meets it square, so a corner where a row ends beside a longer one is filled, not notched.
+    private const int OutlineBarPixels = 92;
+
     private static readonly Color Frame = Color.FromBytes(255, 246, 222);
 
     /// <summary>The sprite name of a plain piece of a colour.</summary>
@@ -78,7 +82,7 @@ public static class BoardArt
         lib.Add(Solid, 85, 85, SolidPicture, CellPixelsPerUnit);
         lib.Add(Undestroyable, 85, 85, UndestroyablePicture, CellPixelsPerUnit);
         lib.Add(Thriving, 85, 85, ThrivingPicture, CellPixelsPerUnit);
-        lib.Add(Outline1, 8, 84, () => Bar(8, 84), PixelsPerUnit);
+        lib.Add(Outline1, 8, OutlineBarPixels, () => Bar(8, OutlineBarPixels), PixelsPerUnit);
         lib.Add(Outline2, 96, 96, HoleCornerPicture, PixelsPerUnit);
         lib.Add(Outline3, 96, 96, RoundCornerPicture, PixelsPerUnit);
         lib.Add(Arrow, 60, 50, ArrowPicture, PixelsPerUnit);
@@ -181,18 +185,20 @@ public static class BoardArt
 
     private static PixelImage Bar(int width, int height)
     {
+        // Square ends: pieces overlap where they meet, and a rounded end would show as a notch there.
         var image = new PixelImage(width, height);
-        image.FillRoundedRect(0.5f, 0f, width - 1f, height, 2f, Frame);
+        image.Fill(Shape.Rectangle(0.5f, 0f, width - 1f, height), Frame);
         return image;
     }
 
     private static PixelImage HoleCornerPicture()
     {
         // Bars along a hole's left and top edges, 0.395 in from its centre as its straight edges are,
-        // each running across the whole hole.
+        // each running across the whole hole, square at both ends. The far ends reach 0.43, the outer
+        // side of the edge they meet, so two corners of a wide hole overlap instead of just touching.
         var image = new PixelImage(96, 96);
-        image.FillRoundedRect(5f, 5f, 7f, 84f, 2f, Frame);
-        image.FillRoundedRect(5f, 5f, 84f, 7f, 2f, Frame);
+        image.Fill(Shape.Rectangle(5f, 5f, 7f, 86f), Frame);
+        image.Fill(Shape.Rectangle(5f, 5f, 86f, 7f), Frame);
         return image;
     }
 
@@ -227,7 +233,7 @@ public static class BoardArt
         _ => Shape.Star(cx, cy + 4f * size, 68f * size, 34f * size, 5, 0f),
     };
 
-    /// <summary>The plain piece of a colour: its shaded gem with a highlight.</summary>
+    /// <summary>The plain piece of a colour: its cut gem with a lit table, a gloss and a glint; the logo and title show the same six.</summary>
     internal static PixelImage PiecePicture(int color)
     {
         var image = new PixelImage(150, 150);
@@ -235,9 +241,15 @@ public static class BoardArt
         var shade = GamePalette.GemShades[color];
         var shape = GemShape(color);
         image.Shadow(shape, 6f, Color.Black.WithAlpha(0.45f), 3f, 5f);
-        image.Fill(shape, Paint.Radial(58f, 52f, 95f, GamePalette.Lighter(tint, 0.45f), shade));
+        image.Fill(shape, Paint.Linear(new Vector2(40f, 20f), new Vector2(110f, 132f), GamePalette.Lighter(tint, 0.3f), shade));
+
+        // The table: a smaller copy of the cut, lit from the top left, so each piece reads as a gem at any size.
+        var table = shape.Grow(-13f);
+        image.Fill(table, Paint.Radial(60f, 52f, 86f, GamePalette.Lighter(tint, 0.5f), Color.Lerp(tint, shade, 0.2f)));
+        image.Stroke(table, 2f, GamePalette.Lighter(tint, 0.7f).WithAlpha(0.55f));
         image.Stroke(shape, 3f, GamePalette.Darker(shade, 0.3f));
-        image.FillCircle(56f, 50f, 12f, Color.White.WithAlpha(0.55f));
+        image.Fill(Shape.Ellipse(60f, 47f, 20f, 10f).Intersect(shape.Grow(-7f)), Color.White.WithAlpha(0.6f));
+        image.Fill(Shape.Star(90f, 50f, 10f, 2.5f, 4).Intersect(shape.Grow(-3f)), Color.White.WithAlpha(0.9f));
         return image;
     }
 

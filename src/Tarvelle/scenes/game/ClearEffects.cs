@@ -79,21 +79,31 @@ public static class ClearEffects
 
     private static GameObject Stripes(World world, SpriteLibrary lib)
     {
+        // Two halves shoot out both ways from the piece; each is fitted to reach its end of the line.
         var effect = new GameObject("StripesEffect", world);
-        var beam = Sprited(world, "Beam", lib.Get(EffectArt.Beam), EffectOrder + 1);
-        beam.Transform.SetParent(effect.Transform, false);
-        beam.GetComponent<SpriteRenderer>()!.Color = GamePalette.Lighter(GamePalette.Gold, 0.5f);
-        var core = Sprited(world, "Core", lib.Get(EffectArt.Beam), EffectOrder + 2);
-        core.Transform.SetParent(effect.Transform, false);
+        var fit = effect.AddComponent<SweepBeamFit>();
+        var sweep = new AnimationClip("sweep", 0.5f);
+        foreach (var (name, turn) in new[] { (SweepBeamFit.Ahead, 0f), (SweepBeamFit.Behind, 180f) })
+        {
+            var half = new GameObject(name, world);
+            half.Transform.SetParent(effect.Transform, false);
+            half.Transform.LocalRotation = turn;
+            var beam = Sprited(world, "Beam", lib.Get(EffectArt.BeamHalf), EffectOrder + 1);
+            beam.Transform.SetParent(half.Transform, false);
+            beam.GetComponent<SpriteRenderer>()!.Color = GamePalette.Lighter(GamePalette.Gold, 0.5f);
+            var core = Sprited(world, "Core", lib.Get(EffectArt.BeamHalf), EffectOrder + 2);
+            core.Transform.SetParent(half.Transform, false);
 
-        // It shoots out both ways from the piece, then thins and fades.
-        var sweep = new AnimationClip("sweep", 0.5f)
-            .SetCurve("Beam", AnimatedProperty.ScaleX, AnimationCurve.Eased(0f, 0.1f, 0.14f, 0.9f, Ease.Out))
-            .SetCurve("Beam", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 1.2f), new Keyframe(0.14f, 1f, Ease.In), new Keyframe(0.5f, 0.2f)))
-            .SetCurve("Beam", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.2f, 1f, Ease.In), new Keyframe(0.5f, 0f)))
-            .SetCurve("Core", AnimatedProperty.ScaleX, AnimationCurve.Eased(0f, 0.1f, 0.14f, 0.9f, Ease.Out))
-            .SetCurve("Core", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(0.14f, 0.35f, Ease.In), new Keyframe(0.45f, 0.05f)))
-            .SetCurve("Core", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.45f, 0f)));
+            // It shoots out, then thins and fades.
+            sweep.SetCurve(name + "/Beam", AnimatedProperty.ScaleX, AnimationCurve.Eased(0f, 0.1f, 0.14f, 1f, Ease.Out))
+                .SetCurve(name + "/Beam", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 1.2f), new Keyframe(0.14f, 1f, Ease.In), new Keyframe(0.5f, 0.2f)))
+                .SetCurve(name + "/Beam", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.2f, 1f, Ease.In), new Keyframe(0.5f, 0f)))
+                .SetCurve(name + "/Core", AnimatedProperty.ScaleX, AnimationCurve.Eased(0f, 0.1f, 0.14f, 1f, Ease.Out))
+                .SetCurve(name + "/Core", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(0.14f, 0.35f, Ease.In), new Keyframe(0.45f, 0.05f)))
+                .SetCurve(name + "/Core", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.45f, 0f)));
+        }
+
+        fit.HalfLength = lib.Get(EffectArt.BeamHalf)?.Size.X ?? 4f;
         var animation = effect.AddComponent<Animation>();
         animation.Clip = sweep;
         animation.PlayAutomatically = true;

@@ -12,15 +12,18 @@ public static class EffectArt
     /// <summary>The ring that spreads from a cleared piece.</summary>
     public const string Ring = "effects/ring";
 
-    /// <summary>The beam of a row or column sweep, drawn across.</summary>
-    public const string Beam = "effects/beam";
+    /// <summary>One half of a sweep beam: placed by its flat end, it runs four units along x and thins to a point.</summary>
+    public const string BeamHalf = "effects/beam_half";
+
+    /// <summary>The soft, rayed halo that pulses behind a special piece.</summary>
+    public const string Halo = "effects/halo";
 
     /// <summary>The four-point sparkle of a piece cleared by a colour clear or a wave.</summary>
     public const string Sparkle = "effects/sparkle";
 
     private const int Side = 128;
 
-    /// <summary>Called at set-up: registers the effects' sprites, one unit across (the beam eight by one).</summary>
+    /// <summary>Called at set-up: registers the effects' sprites, one unit across (a beam half four by one).</summary>
     public static void Register(World world)
     {
         var lib = SpriteLibrary.Of(world);
@@ -32,7 +35,8 @@ public static class EffectArt
         lib.Add(Burst, Side, Side, BurstPicture, Side);
         lib.Add(Ring, Side, Side, RingPicture, Side);
         lib.Add(Sparkle, Side, Side, SparklePicture, Side);
-        lib.Add(Beam, 512, 64, BeamPicture, 64f);
+        lib.Add(Halo, Side, Side, HaloPicture, Side);
+        lib.Add(BeamHalf, 256, 64, BeamHalfPicture, 64f, new Vector2(0f, 0.5f));
     }
 
     private static PixelImage BurstPicture()
@@ -64,14 +68,24 @@ public static class EffectArt
         return image;
     }
 
-    private static PixelImage BeamPicture()
+    private static PixelImage HaloPicture()
     {
-        // Bright along its middle, soft at its sides, thinning to points at both ends.
-        var image = new PixelImage(512, 64);
-        var glow = Shape.Polygon([new Vector2(0f, 32f), new Vector2(60f, 6f), new Vector2(452f, 6f), new Vector2(512f, 32f), new Vector2(452f, 58f), new Vector2(60f, 58f)]);
+        // A glow that fades out from the middle, with eight soft rays that catch the eye as it turns.
+        var image = new PixelImage(Side, Side);
+        var c = Side / 2f;
+        image.Glow(Shape.Circle(c, c, c * 0.45f), c * 0.5f, Color.White);
+        image.Fill(Shape.Star(c, c, c - 4f, c * 0.3f, 8), Paint.Radial(c, c, c - 4f, Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f)));
+        return image;
+    }
+
+    private static PixelImage BeamHalfPicture()
+    {
+        // The beam's profile with a flat start, so two halves laid end to end at a piece join without a seam.
+        var image = new PixelImage(256, 64);
+        var glow = Shape.Polygon([new Vector2(-4f, 6f), new Vector2(196f, 6f), new Vector2(256f, 32f), new Vector2(196f, 58f), new Vector2(-4f, 58f)]);
         image.Fill(glow, Paint.Vertical(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.55f), 6f, 32f));
-        image.Fill(glow.Intersect(Shape.Rectangle(0f, 32f, 512f, 32f)), Paint.Vertical(Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f), 32f, 58f));
-        var core = Shape.Polygon([new Vector2(8f, 32f), new Vector2(80f, 24f), new Vector2(432f, 24f), new Vector2(504f, 32f), new Vector2(432f, 40f), new Vector2(80f, 40f)]);
+        image.Fill(glow.Intersect(Shape.Rectangle(-4f, 32f, 264f, 32f)), Paint.Vertical(Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f), 32f, 58f));
+        var core = Shape.Polygon([new Vector2(-4f, 24f), new Vector2(176f, 24f), new Vector2(248f, 32f), new Vector2(176f, 40f), new Vector2(-4f, 40f)]);
         image.Fill(core, Color.White);
         return image;
     }

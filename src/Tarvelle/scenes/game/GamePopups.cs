@@ -17,7 +17,9 @@ public static class GamePopups
     {
         PopupArt.Register(SpriteLibrary.Of(world));
         MenuPopups.Build(layer);
+        BoostShopPopup.Build(layer);
         ResultPopups.Build(layer);
+        QuitPopup.Build(layer);
         PrePlayPopup.Build(levelCanvas);
         PauseButton(levelScreen, layer);
         return MapOverlays.BuildLayerParts(layer);

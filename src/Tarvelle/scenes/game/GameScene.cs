@@ -55,7 +55,6 @@ public static class GameScene
 
         var popups = UiFactory.CreateCanvas(world, "CanvasGlobal", 10).GameObject;
         hubScript.canvasAdjustPositionMap = GamePopups.Build(world, popups, canvas, levelScreen.Root);
-        UiFactory.CreateStretched(popups, "MenuQuit").GameObject.SetActive(false);
 
         var listener = new GameObject("EventsListener", world);
         listener.AddComponent<EventsListener>();
@@ -82,8 +81,7 @@ public static class GameScene
             star2Anim = levelScreen.Stars[1],
             star3Anim = levelScreen.Stars[2],
         };
-        manager.InGameBoosts[0] = levelScreen.Boosts[0];
-        manager.InGameBoosts[1] = levelScreen.Boosts[1];
+        manager.InGameBoosts = levelScreen.Boosts.ToArray<BoostIcon?>();
         manager.gratzWords.AddRange(words);
         GameTemplates.Wire(world, manager);
         TargetTemplates.Wire(world, manager);

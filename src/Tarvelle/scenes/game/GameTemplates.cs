@@ -32,6 +32,7 @@ public static class GameTemplates
         world.Resources.AddTemplate(new Template(Square.ArrowTemplate, w => Sprited(w, "arrow_ingredients", lib.Get(BoardArt.Arrow), 1)));
         world.Resources.AddTemplate(new Template(Item.TimeBonusTemplate, w => TimeBonus(w, lib)));
         ClearEffects.Wire(world, manager);
+        BoostEffects.Register(world);
     }
 
     private static GameObject Cell(World world, SpriteLibrary lib)
@@ -78,6 +79,7 @@ public static class GameTemplates
         item.ingredientItems.Add(lib.Get(BoardArt.Ingredient(1))!);
         item.ingredientItems.Add(lib.Get(BoardArt.Ingredient(2))!);
         piece.AddComponent(item);
+        piece.AddComponent<SpecialShimmer>();
         return piece;
     }
 

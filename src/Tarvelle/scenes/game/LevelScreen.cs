@@ -34,8 +34,11 @@ public sealed class LevelScreen
     /// <summary>The three star effects: the lit pictures of the star bar's markers.</summary>
     public GameObject[] Stars { get; private set; } = new GameObject[3];
 
-    /// <summary>The in-level boost buttons: [0] for moves levels, [1] for time levels.</summary>
-    public GameObject[] Boosts { get; } = new GameObject[2];
+    /// <summary>Size of an in-level boost button.</summary>
+    public const float BoostSize = 112f;
+
+    /// <summary>The in-level boost buttons: [0] extra moves (moves levels), [1] extra time (time levels, in the same place), then bomb, hand and recolour.</summary>
+    public BoostIcon[] Boosts { get; } = new BoostIcon[5];
 
     /// <summary>Makes the level screen under the canvas; it stays hidden until a level is prepared.</summary>
     public static LevelScreen Build(World world, GameObject canvas)
@@ -77,10 +80,22 @@ public sealed class LevelScreen
 
         screen.Stars = StarBar.Build(world, bar, new Vector2(44f, -58f));
 
-        screen.Boosts[0] = UiFactory.CreateElement(root, "BoostExtraMoves", new Vector2(-260f, -560f), new Vector2(120f, 120f)).GameObject;
-        screen.Boosts[1] = UiFactory.CreateElement(root, "BoostExtraTime", new Vector2(-260f, -560f), new Vector2(120f, 120f)).GameObject;
+        BoostRow(screen, root);
         root.SetActive(false);
         return screen;
+    }
+
+    private static void BoostRow(LevelScreen screen, GameObject root)
+    {
+        // Along the bottom, left of the pause button; only one of the first two is shown in a level.
+        var y = -560f;
+        var step = BoostSize + 14f;
+        var x = -290f;
+        screen.Boosts[0] = BoostButtons.Build(root, "BoostExtraMoves", BoostType.ExtraMoves, new Vector2(x, y), BoostSize);
+        screen.Boosts[1] = BoostButtons.Build(root, "BoostExtraTime", BoostType.ExtraTime, new Vector2(x, y), BoostSize);
+        screen.Boosts[2] = BoostButtons.Build(root, "BoostBomb", BoostType.Bomb, new Vector2(x + step, y), BoostSize);
+        screen.Boosts[3] = BoostButtons.Build(root, "BoostHand", BoostType.Hand, new Vector2(x + (2 * step), y), BoostSize);
+        screen.Boosts[4] = BoostButtons.Build(root, "BoostRandomColor", BoostType.Random_color, new Vector2(x + (3 * step), y), BoostSize);
     }
 
     private static void LimitSection(GameObject bar, SpriteLibrary lib)

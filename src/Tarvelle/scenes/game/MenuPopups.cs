@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvelle.Board;
 using Tarvelle.Menus;
 using Tarvelle.Platform;
 
@@ -39,10 +40,10 @@ internal static class MenuPopups
         PopupKit.LevelTitle(popup.Title);
         PopupKit.Goal(panel, new Vector2(0f, 50f));
         PopupKit.Text(panel, "TextBoosts", "Boosts", new Vector2(0f, -30f), new Vector2(400f, 44f), 30f, Color.FromHex("#A8304D"), "TextBoosts");
+        BoostType[] boosts = [BoostType.Packages, BoostType.Stripes, BoostType.Colorful_bomb];
         for (var i = 1; i <= 3; i++)
         {
-            var plate = PopupKit.Icon(panel, "Boost" + i, PopupArt.Plate, new Vector2((i - 2) * 160f, -120f), new Vector2(130f, 130f));
-            PopupKit.Icon(plate.GameObject, "Icon", PopupArt.Boost(i), Vector2.Zero, new Vector2(92f, 92f));
+            BoostButtons.Build(panel, "Boost" + i, boosts[i - 1], new Vector2((i - 2) * 160f, -120f), 130f);
         }
 
         PopupKit.Button(panel, "Play", new Vector2(0f, -275f), new Vector2(340f, 124f), "green", "TextPlay", "Play", controller.Play);

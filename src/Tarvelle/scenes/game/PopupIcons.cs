@@ -130,7 +130,7 @@ internal static class PopupIcons
         const float cx = 64, cy = 64;
         if (kind == 1)
         {
-            var gem = LogoArt.GemShape(4, cx, cy, 46);
+            var gem = BoardArt.GemShape(4, cx, cy, 46f / 64f);
             img.Fill(gem, Paint.Linear(new Vector2(30, 20), new Vector2(98, 108), GamePalette.Lighter(GamePalette.Gems[4], 0.35f), GamePalette.GemShades[4]));
             for (var i = -1; i <= 1; i++)
             {

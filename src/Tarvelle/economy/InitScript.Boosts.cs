@@ -1,0 +1,52 @@
+using Tarvelle.Board;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Economy;
+
+/// <summary>The hub's owned boosts: they live only in the player store, one whole number per boost kind under the kind's name.</summary>
+public sealed partial class InitScript
+{
+    /// <summary>The store key of a boost kind's owned count ("Hand" for the hand); read by the boost buttons every frame.</summary>
+    public static string BoostKey(BoostType type) => type.ToString();
+
+    /// <summary>The owned count of a boost kind; absent or broken entries count as none.</summary>
+    public static int BoostsOwned(BoostType type) => Math.Max(0, PlayerStore.Instance.GetInt(BoostKey(type)));
+
+    /// <summary>Called when a boost has been used: one fewer is owned (never fewer than none), stored at once.</summary>
+    public void SpendBoost(BoostType type)
+    {
+        if (type == BoostType.None)
+        {
+            return;
+        }
+
+        var store = PlayerStore.Instance;
+        store.SetInt(BoostKey(type), Math.Max(0, BoostsOwned(type) - 1));
+        store.Save();
+        ReportBoosts();
+    }
+
+    /// <summary>
+    /// Called by the boost shop once the price is paid: the pack is added to what is owned and stored at
+    /// once. The shop opens only when none are owned, so this gives the player exactly the pack; adding
+    /// rather than overwriting keeps any boosts already owned should it open another way.
+    /// </summary>
+    public void BuyBoost(BoostType type, int price, int count)
+    {
+        if (type == BoostType.None || count <= 0)
+        {
+            GameLog.Write("InitScript.BuyBoost: nothing to add for " + type + " x" + count);
+            return;
+        }
+
+        var store = PlayerStore.Instance;
+        store.SetInt(BoostKey(type), BoostsOwned(type) + count);
+        store.Save();
+        ReportBoosts();
+    }
+
+    /// <summary>Sends every owned count to the game backend; no backend is reached in this build, so the counts stay on this machine.</summary>
+    private void ReportBoosts()
+    {
+    }
+}

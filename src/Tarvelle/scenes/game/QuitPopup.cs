@@ -1,0 +1,35 @@
+using System.Numerics;
+using Tarvelle.Menus;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Scenes.Game;
+
+/// <summary>Builds the quit question "MenuQuit": one card with two variants, of which the hub shows the
+/// one that fits. Neither has a close button, since closing would mean something different in each.</summary>
+internal static class QuitPopup
+{
+    /// <summary>Makes the popup under the popup layer, hidden.</summary>
+    public static void Build(GameObject layer)
+    {
+        var popup = PopupKit.Create(layer, PopupNames.MenuQuit, new Vector2(560f, 600f), "TextQuit", "Quit");
+        var controller = popup.Root.GetComponent<AnimationManager>()!;
+        PopupKit.Icon(popup.Panel, "Heart", PopupArt.Heart, new Vector2(0f, 150f), new Vector2(130f, 130f));
+
+        var withLives = Variant(popup.Panel, "Quit With Lifes", "TextQuitWithLives", "Quit now? Your lives keep refilling while you're away.");
+        PopupKit.Button(withLives, "Yes", new Vector2(-120f, -200f), new Vector2(220f, 110f), "orange", "TextYes", "Yes", controller.QuitYes);
+        PopupKit.Button(withLives, "No", new Vector2(120f, -200f), new Vector2(220f, 110f), "green", "TextNo", "No", controller.QuitNo);
+
+        var withoutLives = Variant(popup.Panel, "Quit Without Lifes", "TextQuitGiftLife", "Out of lives? Stay, and take a free life!");
+        PopupKit.Button(withoutLives, "Yes", new Vector2(-120f, -200f), new Vector2(220f, 110f), "green", "TextYes", "Yes", controller.QuitYes);
+        PopupKit.Button(withoutLives, "No", new Vector2(120f, -200f), new Vector2(220f, 110f), "orange", "TextNo", "No", controller.QuitNo);
+    }
+
+    private static GameObject Variant(GameObject panel, string name, string key, string english)
+    {
+        var variant = UiFactory.CreateStretched(panel, name).GameObject;
+        var question = PopupKit.Text(variant, "TextQuestion", english, new Vector2(0f, -10f), new Vector2(470f, 170f), 38f, GamePalette.Plum, key);
+        question.ShrinkToFit = true;
+        variant.SetActive(false);
+        return variant;
+    }
+}
