@@ -6,6 +6,8 @@ public sealed record MonkeyReport(
     int Moves,
     int Swipes,
     int Taps,
+    int BoostTaps,
+    int BoostsTaken,
     int Accepted,
     int LevelsPlayed,
     int Won,

@@ -26,6 +26,8 @@ public sealed class MonkeyRun
     private int move;
     private int swipes;
     private int taps;
+    private int boostTaps;
+    private int boostsTaken;
     private int accepted;
     private int played;
     private int won;
@@ -57,6 +59,9 @@ public sealed class MonkeyRun
     /// <summary>Share of the swipes that are a legal swap picked at random rather than a swipe anywhere.</summary>
     public double LegalShare { get; init; } = 0.5;
 
+    /// <summary>Share of the actions that tap one of the level screen's boost buttons.</summary>
+    public double BoostShare { get; init; } = 1.0 / 15;
+
     /// <summary>Real seconds a frame lasts; a slower frame rate plays the same game in fewer frames.</summary>
     public float FrameSeconds { get; init; } = 1f / 60f;
 
@@ -78,7 +83,7 @@ public sealed class MonkeyRun
             }
         }
 
-        return new MonkeyReport(Seed, move, swipes, taps, accepted, played, won, lost, gameSeconds, violation);
+        return new MonkeyReport(Seed, move, swipes, taps, boostTaps, boostsTaken, accepted, played, won, lost, gameSeconds, violation);
     }
 
     // Plays one level until it ends or the actions run out; the broken rule, or null.
@@ -165,6 +170,18 @@ public sealed class MonkeyRun
 
     private void Act(LevelSession session, LevelManager m)
     {
+        if (random.Value < BoostShare)
+        {
+            boostTaps++;
+            Trace(m, "tap a boost button");
+            if (MonkeyBoosts.TapOne(session, m, random))
+            {
+                boostsTaken++;
+            }
+
+            return;
+        }
+
         // Some swipes are legal swaps picked at random, so play goes deep enough for specials and cascades.
         if (!m.DragBlocked && random.Value < LegalShare)
         {
