@@ -13,13 +13,21 @@ public sealed class LevelSession : IDisposable
 {
     private readonly string dataFolder;
 
-    /// <summary>Boots the game scene with the level aid set, so the level is prepared on the first frame; frames last <paramref name="frameSeconds"/> (1/60 s by default).</summary>
-    public LevelSession(int level, int seed, bool draw = false, float frameSeconds = 1f / 60f)
+    /// <summary>
+    /// Boots the game scene with the level aid set, so the level is prepared on the first frame; frames last
+    /// <paramref name="frameSeconds"/>, and the levels come from <paramref name="contentFolder"/> (the shipped content when null).
+    /// </summary>
+    public LevelSession(int level, int seed, bool draw = false, float frameSeconds = 1f / 60f, string? contentFolder = null)
     {
         Level = level;
         Seed = seed;
         dataFolder = Directory.CreateTempSubdirectory("tarvelle-bot-").FullName;
         var options = new GameOptions { DataFolder = dataFolder, Headless = true, StartLevel = level, Seed = seed };
+        if (contentFolder != null)
+        {
+            options = options with { ContentFolder = contentFolder };
+        }
+
         Host = new GameHost(seed, w => GameSetup.Configure(w, options), frameSeconds);
         Host.Boot("game");
 

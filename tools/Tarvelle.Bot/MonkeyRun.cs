@@ -59,6 +59,9 @@ public sealed class MonkeyRun
     /// <summary>Share of the swipes that are a legal swap picked at random rather than a swipe anywhere.</summary>
     public double LegalShare { get; init; } = 0.5;
 
+    /// <summary>The content folder the levels come from; null for the shipped content.</summary>
+    public string? ContentFolder { get; init; }
+
     /// <summary>Share of the actions that tap one of the level screen's boost buttons.</summary>
     public double BoostShare { get; init; } = 1.0 / 15;
 
@@ -73,7 +76,7 @@ public sealed class MonkeyRun
         {
             var level = levels[turn % levels.Count];
             var levelSeed = random.Range(1, int.MaxValue);
-            using var session = new LevelSession(level, levelSeed, frameSeconds: FrameSeconds);
+            using var session = new LevelSession(level, levelSeed, frameSeconds: FrameSeconds, contentFolder: ContentFolder);
             var what = PlayLevel(session);
             gameSeconds += session.GameTime;
             played++;
