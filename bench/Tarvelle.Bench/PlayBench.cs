@@ -1,7 +1,4 @@
 using System.Diagnostics;
-using Tarvelle.Board;
-using Tarvelle.Platform;
-using Tarvelle.Scenes;
 
 namespace Tarvelle.Bench;
 
@@ -11,87 +8,64 @@ namespace Tarvelle.Bench;
 /// </summary>
 public static class PlayBench
 {
-    /// <summary>Runs the benchmark; args: [level] [seeds] [--no-draw] (--no-draw skips building the draw list).</summary>
+    /// <summary>Runs the benchmark; args: [level] [seeds] [--no-draw] [--fps N]. --no-draw skips building
+    /// the draw list; --fps runs N frames per game second instead of the window's 60 (a coarser step
+    /// the bot may choose; the game's fixed 0.02 s step and its timers are unchanged by it).</summary>
     public static int Run(string[] args)
     {
-        var noDraw = args.Contains("--no-draw");
-        args = args.Where(a => a != "--no-draw").ToArray();
+        var draw = !args.Contains("--no-draw");
+        var fpsAt = Array.IndexOf(args, "--fps");
+        var fps = fpsAt >= 0 && fpsAt + 1 < args.Length && int.TryParse(args[fpsAt + 1], out var f) && f > 0 ? f : 60;
+        args = args.Where((a, i) => a != "--no-draw" && (fpsAt < 0 || (i != fpsAt && i != fpsAt + 1))).ToArray();
         var level = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 1;
         var seeds = args.Length > 1 && int.TryParse(args[1], out var s) ? s : 5;
-        double gameSeconds = 0, wallSeconds = 0;
-        long frames = 0, moves = 0;
-        // Seed 0 warms the code up and is not counted.
-        for (var seed = 0; seed <= seeds; seed++)
-        {
-            var data = Directory.CreateTempSubdirectory("tarvelle-play-bench").FullName;
-            using var host = new GameHost(seed, w => GameSetup.Configure(w, new GameOptions { DataFolder = data, Headless = true, StartLevel = level }));
-            host.Boot("game");
-            if (noDraw && RenderSystem.Of(host.World) is { } render)
-            {
-                render.Enabled = false;
-            }
+        Warm(level, draw, fps);
 
+        double gameSeconds = 0, wallSeconds = 0, cpuSeconds = 0;
+        long frames = 0, moves = 0, bytes = 0, exceptions = 0;
+        var speeds = new List<double>();
+        for (var seed = 1; seed <= seeds; seed++)
+        {
+            using var host = BotRun.Boot(seed, level, draw);
+            host.FrameSeconds = 1f / fps;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            AllocBench.Recording = true;
+            var cpu = ThreadClock.Seconds();
             var watch = Stopwatch.StartNew();
             var start = host.World.Clock.Time;
-            var (f, m, end) = Play(host);
+            var outcome = BotRun.Play(host);
             watch.Stop();
-            if (seed == 0)
-            {
-                continue;
-            }
-
-            gameSeconds += host.World.Clock.Time - start;
+            cpu = ThreadClock.Seconds() - cpu;
+            cpuSeconds += cpu;
+            AllocBench.Recording = false;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            var played = host.World.Clock.Time - start;
+            speeds.Add(played / cpu);
+            exceptions += host.Exceptions.Count;
+            gameSeconds += played;
             wallSeconds += watch.Elapsed.TotalSeconds;
-            frames += f;
-            moves += m;
-            Console.WriteLine($"  seed {seed}: {m} moves, {f} frames, {host.World.Clock.Time - start:F1} game s in {watch.Elapsed.TotalSeconds:F2} wall s, ended {end}");
+            frames += outcome.Frames;
+            moves += outcome.Moves;
+            Console.WriteLine($"  seed {seed}: {outcome.Moves} moves, {outcome.Frames} frames, {played:F1} game s in {watch.Elapsed.TotalSeconds:F3} wall s, ended {outcome.End}");
         }
 
-        Console.WriteLine($"play bench: level {level}, {seeds} seeds, {moves} moves");
-        Console.WriteLine($"  {gameSeconds / wallSeconds:F1} game seconds per wall second ({frames / wallSeconds:F0} frames per wall second)");
+        Console.WriteLine($"play bench: level {level}, {seeds} seeds, {moves} moves, {fps} frames per game second{(draw ? "" : ", no draw list")}, {exceptions} exceptions");
+        speeds.Sort();
+        Console.WriteLine($"  {gameSeconds / cpuSeconds:F1} game seconds per second of the game thread's processor time (median game {speeds[speeds.Count / 2]:F1}), {cpuSeconds * 1e6 / frames:F1} µs per frame");
+        Console.WriteLine($"  {gameSeconds / wallSeconds:F1} game seconds per wall second ({frames / wallSeconds:F0} frames per wall second, {wallSeconds * 1e6 / frames:F1} µs per frame); {bytes / (double)frames / 1024:F1} KB allocated per frame");
         return 0;
     }
 
-    private static (long Frames, int Moves, GameState End) Play(GameHost host)
+    /// <summary>Plays warm-up games (seeds beyond the measured ones) for about two wall seconds, so the
+    /// runtime has compiled the frame loop fully before anything is timed.</summary>
+    internal static void Warm(int level, bool draw, int fps)
     {
-        long frames = 0;
-        var moves = 0;
-        while (frames < 60 * 60 * 10)
+        var watch = Stopwatch.StartNew();
+        for (var seed = 1000; watch.Elapsed.TotalSeconds < 2; seed++)
         {
-            host.Step();
-            frames++;
-            var manager = LevelManager.THIS;
-            if (manager == null)
-            {
-                continue;
-            }
-
-            if (manager.GameStatus is GameState.Win or GameState.GameOver or GameState.PreFailed)
-            {
-                return (frames, moves, manager.GameStatus);
-            }
-
-            if (manager.GameStatus != GameState.Playing || manager.DragBlocked || AI.THIS is not { } ai)
-            {
-                continue;
-            }
-
-            var camera = manager.GetComponent<Camera>();
-            if (OfferedMove.Find(manager, ai) is not { } move || camera == null)
-            {
-                continue;
-            }
-
-            host.Swipe(camera.WorldToScreenPoint(move.From), camera.WorldToScreenPoint(move.To));
-            frames += 6;
-            moves++;
+            using var host = BotRun.Boot(seed, level, draw);
+            host.FrameSeconds = 1f / fps;
+            BotRun.Play(host);
         }
-
-        if (LevelManager.THIS is { } last)
-        {
-            Console.WriteLine($"  after the time cap: moves counted {last.moveID}, limit left {last.Limit}, ingredients still to bring {last.ingrCountTarget[0]}/{last.ingrCountTarget[1]}, fly {last.ingredientFly}");
-        }
-
-        return (frames, moves, LevelManager.THIS?.GameStatus ?? GameState.Map);
     }
 }

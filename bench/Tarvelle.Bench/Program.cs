@@ -3,29 +3,34 @@ namespace Tarvelle.Bench;
 /// <summary>Benchmarks of the engine and the game, run by hand; never by the tests.</summary>
 public static class Program
 {
+    private const string Usage =
+        "usage: Tarvelle.Bench frame [frames] | cascade [level] [runs] | play [level] [seeds] [--no-draw] | alloc [level] [seeds] [--no-draw]\n"
+        + "                      | load [level] [runs] | memory [levels] | startup [runs] | synth [runs] [wav-folder]";
+
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "synth")
+        var rest = args.Length > 0 ? args[1..] : args;
+        switch (args.Length > 0 ? args[0] : "")
         {
-            return SynthBench.Run(args[1..]);
+            case "synth":
+                return SynthBench.Run(rest);
+            case "frame":
+                return FrameBench.Run(rest);
+            case "cascade":
+                return CascadeBench.Run(rest);
+            case "startup":
+                return StartupBench.Run(rest);
+            case "play":
+                return PlayBench.Run(rest);
+            case "alloc":
+                return AllocBench.Run(rest);
+            case "load":
+                return LoadBench.Run(rest);
+            case "memory":
+                return MemoryBench.Run(rest);
+            default:
+                Console.WriteLine(Usage);
+                return args.Length == 0 ? 0 : 2;
         }
-
-        if (args.Length > 0 && args[0] == "frame")
-        {
-            return FrameBench.Run(args[1..]);
-        }
-
-        if (args.Length > 0 && args[0] == "startup")
-        {
-            return StartupBench.Run(args[1..]);
-        }
-
-        if (args.Length > 0 && args[0] == "play")
-        {
-            return PlayBench.Run(args[1..]);
-        }
-
-        Console.WriteLine("usage: Tarvelle.Bench frame [frames] | startup [runs] | synth [runs] [wav-folder] | play [level] [seeds] [--no-draw]");
-        return args.Length == 0 ? 0 : 2;
     }
 }

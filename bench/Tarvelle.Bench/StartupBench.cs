@@ -13,8 +13,15 @@ public static partial class StartupBench
     public static int Run(string[] args)
     {
         var runs = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
+        PaintingTime();
+        if (runs <= 0)
+        {
+            return 0;
+        }
+
         var game = Path.Combine(AppContext.BaseDirectory, "Tarvelle.Desktop.dll");
         var times = new List<int>();
+        long peakKb = 0;
         for (var i = 0; i < runs; i++)
         {
             var data = Directory.CreateTempSubdirectory("tarvelle-startup").FullName;
@@ -25,8 +32,14 @@ public static partial class StartupBench
             }
 
             using var process = Process.Start(info)!;
-            var output = process.StandardError.ReadToEnd() + process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
+            var errors = process.StandardError.ReadToEndAsync();
+            var standard = process.StandardOutput.ReadToEndAsync();
+            while (!process.WaitForExit(5))
+            {
+                peakKb = Math.Max(peakKb, PeakResidentKb(process.Id));
+            }
+
+            var output = errors.Result + standard.Result;
             var match = FirstFrame().Match(output);
             if (process.ExitCode != 0 || !match.Success)
             {
@@ -39,6 +52,56 @@ public static partial class StartupBench
 
         times.Sort();
         Console.WriteLine($"startup bench: first window frame after {times[times.Count / 2]} ms (median of {runs}; best {times[0]}, worst {times[^1]})");
+        Console.WriteLine(peakKb > 0 ? $"  peak resident memory of the game process {peakKb / 1024} MB" : "  (the game's peak memory could not be read)");
+        return 0;
+    }
+
+    // The window paints every sprite before its first frame (on all cores); this paints them on one
+    // core in this process, to show how much of the start-up is painting.
+    private static void PaintingTime()
+    {
+        using var host = BotRun.Boot(1, 1, draw: true);
+        var sprites = Tarvelle.Platform.SpriteLibrary.Of(host.World).Sprites.ToList();
+        foreach (var sprite in sprites.Take(5))
+        {
+            sprite.Paint();
+        }
+
+        var times = new List<double>();
+        for (var round = 0; round < 3; round++)
+        {
+            var watch = Stopwatch.StartNew();
+            foreach (var sprite in sprites)
+            {
+                sprite.Paint();
+            }
+
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+
+        Console.WriteLine($"painting all {sprites.Count} sprites on one core: {times.Min():F0} ms (best of 3)");
+    }
+
+    // The high-water mark of the process's resident memory, from Linux's process table; 0 elsewhere or once it has gone.
+    private static long PeakResidentKb(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/" + pid + "/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return long.Parse(line[6..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+
         return 0;
     }
 

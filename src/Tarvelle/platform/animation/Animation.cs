@@ -72,7 +72,21 @@ public sealed class Animation : Component
     public float Length => CurrentState?.Length ?? 0f;
 
     /// <summary>The state of a clip by name, or null when this player does not know it.</summary>
-    public AnimationState? this[string name] => states.Find(s => s.Name == name);
+    public AnimationState? this[string name]
+    {
+        get
+        {
+            foreach (var s in states)
+            {
+                if (s.Name == name)
+                {
+                    return s;
+                }
+            }
+
+            return null;
+        }
+    }
 
     /// <summary>Adds a clip under its own name (or the given one); the first clip also becomes the default.</summary>
     public AnimationState AddClip(AnimationClip clip, string? name = null)

@@ -16,6 +16,11 @@ public sealed class Animator : Component
     private AnimatorState? current;
     private AnimationState? playhead;
 
+    // Set when a parameter, the state or the controller changed, or when a transition waits on the
+    // clip's time; an animator with nothing new skips the search, which most pieces do most frames.
+    private bool checkTransitions = true;
+    private int seenRevision = -1;
+
     /// <summary>The description to run; setting it resets the parameters and enters its default state.</summary>
     public AnimatorController? Controller
     {
@@ -23,6 +28,7 @@ public sealed class Animator : Component
         set
         {
             controller = value;
+            checkTransitions = true;
             values.Clear();
             setTriggers.Clear();
             current = null;
@@ -70,6 +76,7 @@ public sealed class Animator : Component
         if (Check(name, AnimatorParameterType.Trigger, "SetTrigger"))
         {
             setTriggers.Add(name);
+            checkTransitions = true;
         }
     }
 
@@ -79,6 +86,7 @@ public sealed class Animator : Component
         if (Check(name, AnimatorParameterType.Trigger, "ResetTrigger"))
         {
             setTriggers.Remove(name);
+            checkTransitions = true;
         }
     }
 
@@ -88,6 +96,7 @@ public sealed class Animator : Component
         if (Check(name, AnimatorParameterType.Int, "SetInteger"))
         {
             values[name] = value;
+            checkTransitions = true;
         }
     }
 
@@ -100,6 +109,7 @@ public sealed class Animator : Component
         if (Check(name, AnimatorParameterType.Bool, "SetBool"))
         {
             values[name] = value ? 1 : 0;
+            checkTransitions = true;
         }
     }
 
@@ -124,6 +134,7 @@ public sealed class Animator : Component
 
     protected internal override void OnEnable()
     {
+        checkTransitions = true;
         if (controller != null && current == null && controller.DefaultState != null)
         {
             Enter(controller.DefaultState);
@@ -150,7 +161,13 @@ public sealed class Animator : Component
             playhead!.Advance(0f, this);
         }
 
-        if (IsActiveAndEnabled && TryTransition())
+        if (controller.Revision != seenRevision)
+        {
+            seenRevision = controller.Revision;
+            checkTransitions = true;
+        }
+
+        if (checkTransitions && IsActiveAndEnabled && TryTransition())
         {
             playhead?.Advance(0f, this);
             return;
@@ -167,26 +184,26 @@ public sealed class Animator : Component
 
     private bool TryTransition()
     {
-        foreach (var fromAny in new[] { true, false })
+        var waitsOnTime = false;
+        foreach (var t in controller!.Candidates(current!.Name))
         {
-            foreach (var t in controller!.Transitions)
+            waitsOnTime |= t.ExitTime != null;
+            if ((t.From == null && !t.CanTransitionToSelf && t.To == current!.Name) || !Holds(t))
             {
-                var applies = fromAny ? t.From == null : t.From == current!.Name;
-                if (!applies || (fromAny && !t.CanTransitionToSelf && t.To == current!.Name) || !Holds(t))
-                {
-                    continue;
-                }
-
-                foreach (var c in t.Conditions)
-                {
-                    setTriggers.Remove(c.Parameter);
-                }
-
-                Enter(t.To);
-                return true;
+                continue;
             }
+
+            foreach (var c in t.Conditions)
+            {
+                setTriggers.Remove(c.Parameter);
+            }
+
+            Enter(t.To);
+            return true;
         }
 
+        // Only a parameter change or the clip's time can make one of these hold later.
+        checkTransitions = waitsOnTime;
         return false;
     }
 
@@ -197,8 +214,10 @@ public sealed class Animator : Component
             return false;
         }
 
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             var isTrigger = controller!.Parameters.TryGetValue(c.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger;
             var value = isTrigger ? (setTriggers.Contains(c.Parameter) ? 1 : 0) : values.GetValueOrDefault(c.Parameter);
             var ok = c.Compare switch
@@ -229,6 +248,7 @@ public sealed class Animator : Component
         }
 
         current = state;
+        checkTransitions = true;
         playhead = state.Clip == null ? null : new AnimationState(state.Name, state.Clip) { IsPlaying = true };
         playhead?.Restart();
     }

@@ -9,6 +9,8 @@ public sealed class AnimatorController
     private readonly Dictionary<string, (AnimatorParameterType Type, int Default)> parameters = new();
     private readonly List<AnimatorState> states = new();
     private readonly List<AnimatorTransition> transitions = new();
+    private readonly Dictionary<string, AnimatorTransition[]> candidatesByState = new();
+    private int candidatesRevision = -1;
 
     /// <summary>Makes an empty controller.</summary>
     public AnimatorController(string name = "Animator") => Name = name;
@@ -40,6 +42,7 @@ public sealed class AnimatorController
     /// <summary>Adds a state playing a clip (or nothing); returns it for further settings.</summary>
     public AnimatorState AddState(string name, AnimationClip? clip)
     {
+        Changed();
         states.RemoveAll(s => s.Name == name);
         var state = new AnimatorState(name, clip);
         states.Add(state);
@@ -48,12 +51,25 @@ public sealed class AnimatorController
     }
 
     /// <summary>The state of a name, or null.</summary>
-    public AnimatorState? GetState(string name) => states.Find(s => s.Name == name);
+    public AnimatorState? GetState(string name)
+    {
+        // A plain loop: every state change asks this, and a lambda over the name would allocate.
+        foreach (var s in states)
+        {
+            if (s.Name == name)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Adds a transition from one state to another.</summary>
     public AnimatorTransition AddTransition(string from, string to)
     {
-        var t = new AnimatorTransition(from, to);
+        var t = new AnimatorTransition(this, from, to);
+        Changed();
         transitions.Add(t);
         return t;
     }
@@ -61,7 +77,8 @@ public sealed class AnimatorController
     /// <summary>Adds a transition that may be taken from whatever state is current.</summary>
     public AnimatorTransition AddAnyStateTransition(string to)
     {
-        var t = new AnimatorTransition(null, to);
+        var t = new AnimatorTransition(this, null, to);
+        Changed();
         transitions.Add(t);
         return t;
     }
@@ -69,6 +86,33 @@ public sealed class AnimatorController
     private AnimatorController AddParameter(string name, AnimatorParameterType type, int initial)
     {
         parameters[name] = (type, initial);
+        Changed();
         return this;
+    }
+
+    /// <summary>Moves on whenever the controller or one of its transitions changes, so animators know
+    /// a transition they ruled out may hold now.</summary>
+    internal int Revision { get; private set; }
+
+    internal void Changed() => Revision++;
+
+    /// <summary>The transitions that may leave a state, in the order they are tried: the from-any ones,
+    /// then the state's own. Every animator asks this every time it looks for a transition, so the
+    /// lists are worked out once per state.</summary>
+    internal AnimatorTransition[] Candidates(string state)
+    {
+        if (candidatesRevision != Revision)
+        {
+            candidatesByState.Clear();
+            candidatesRevision = Revision;
+        }
+
+        if (!candidatesByState.TryGetValue(state, out var found))
+        {
+            found = transitions.Where(t => t.From == null).Concat(transitions.Where(t => t.From == state)).ToArray();
+            candidatesByState[state] = found;
+        }
+
+        return found;
     }
 }

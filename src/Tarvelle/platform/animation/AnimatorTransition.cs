@@ -7,9 +7,12 @@ namespace Tarvelle.Platform;
 public sealed class AnimatorTransition
 {
     private readonly List<AnimatorCondition> conditions = new();
+    private readonly AnimatorController owner;
+    private bool canTransitionToSelf;
 
-    internal AnimatorTransition(string? from, string to)
+    internal AnimatorTransition(AnimatorController owner, string? from, string to)
     {
+        this.owner = owner;
         From = from;
         To = to;
     }
@@ -27,12 +30,21 @@ public sealed class AnimatorTransition
     public float? ExitTime { get; private set; }
 
     /// <summary>Whether a transition from any state may restart the state it leads to.</summary>
-    public bool CanTransitionToSelf { get; set; }
+    public bool CanTransitionToSelf
+    {
+        get => canTransitionToSelf;
+        set
+        {
+            canTransitionToSelf = value;
+            owner.Changed();
+        }
+    }
 
     /// <summary>Requires a trigger; taking the transition uses it up.</summary>
     public AnimatorTransition OnTrigger(string trigger)
     {
         conditions.Add(new AnimatorCondition(trigger, AnimatorCompare.IsSet));
+        owner.Changed();
         return this;
     }
 
@@ -40,6 +52,7 @@ public sealed class AnimatorTransition
     public AnimatorTransition WhenBool(string parameter, bool value)
     {
         conditions.Add(new AnimatorCondition(parameter, value ? AnimatorCompare.IsSet : AnimatorCompare.IsNotSet));
+        owner.Changed();
         return this;
     }
 
@@ -47,6 +60,7 @@ public sealed class AnimatorTransition
     public AnimatorTransition WhenInt(string parameter, AnimatorCompare compare, int value)
     {
         conditions.Add(new AnimatorCondition(parameter, compare, value));
+        owner.Changed();
         return this;
     }
 
@@ -54,6 +68,7 @@ public sealed class AnimatorTransition
     public AnimatorTransition AfterExitTime(float normalizedTime = 1f)
     {
         ExitTime = normalizedTime;
+        owner.Changed();
         return this;
     }
 }

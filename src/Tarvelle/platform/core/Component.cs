@@ -78,6 +78,15 @@ public abstract class Component
 
     internal bool IsEnabledCalled { get; set; }
 
+    /// <summary>Order of adding within the world; components start in this order.</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>True once the frame loop has taken the component in (from the frame after it was added).</summary>
+    internal bool IsCommitted { get; set; }
+
+    /// <summary>True while the component waits in the world's queue for its Start.</summary>
+    internal bool IsQueuedForStart { get; set; }
+
     /// <summary>Starts a timed routine owned by this component; it runs at once up to its first wait.
     /// Returns null (and logs) when the object is inactive, as a routine cannot run there.</summary>
     public Routine? StartCoroutine(IEnumerator routine)

@@ -8,6 +8,8 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private long activeVersion = -1;
+    private bool activeInHierarchy;
 
     /// <summary>Makes an active object at the root of the current world.</summary>
     public GameObject(string name = "GameObject")
@@ -49,7 +51,22 @@ public sealed class GameObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>True when the object and all its parents are active.</summary>
-    public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // Asked for every object and component many times a frame; the answer only changes when
+            // the hierarchy does, so it is kept until the world's hierarchy version moves on.
+            var version = World.HierarchyVersion;
+            if (activeVersion != version)
+            {
+                activeInHierarchy = activeSelf && !IsDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+                activeVersion = version;
+            }
+
+            return activeInHierarchy;
+        }
+    }
 
     /// <summary>The components in the order they were added.</summary>
     public ListView<Component> Components => new(components);
@@ -65,6 +82,7 @@ public sealed class GameObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        World.HierarchyChanged();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive)
         {
@@ -167,7 +185,11 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
-    internal void MarkDestroyed() => IsDestroyed = true;
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        World.ObjectDestroyed();
+    }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 

@@ -18,6 +18,10 @@ public readonly struct ListView<T> : IReadOnlyList<T>
     /// <summary>The item at an index.</summary>
     public T this[int index] => list[index];
 
+    /// <summary>A copy of the items, for walks that may change the list; copies the list directly
+    /// rather than through a boxed enumerator.</summary>
+    public T[] ToArray() => list.ToArray();
+
     /// <summary>The allocation-free enumerator foreach uses.</summary>
     public List<T>.Enumerator GetEnumerator() => list.GetEnumerator();
 

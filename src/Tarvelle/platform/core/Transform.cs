@@ -13,6 +13,13 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private float localRotation;
 
+    // The world matrix, scale and rotation, worked out when first asked after a change here or above;
+    // a dirty transform always has dirty children, so marking stops at one that already is.
+    private bool worldDirty = true;
+    private Matrix3x2 worldMatrix;
+    private Vector3 worldScale;
+    private float worldRotation;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     /// <summary>The object this transform belongs to.</summary>
@@ -31,28 +38,49 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>Rotation about z relative to the parent, in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set => localRotation = value;
+        set
+        {
+            localRotation = value;
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>Rotation about z in world space, in degrees.</summary>
     public float Rotation
     {
-        get => localRotation + (Parent?.Rotation ?? 0f);
-        set => localRotation = value - (Parent?.Rotation ?? 0f);
+        get
+        {
+            Refresh();
+            return worldRotation;
+        }
+
+        set
+        {
+            localRotation = value - (Parent?.Rotation ?? 0f);
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>Position in world space.</summary>
@@ -74,12 +102,14 @@ public sealed class Transform
             if (Parent == null)
             {
                 localPosition = value;
+                MarkWorldDirty();
                 return;
             }
 
             Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
             localPosition = new Vector3(p, value.Z - Parent.WorldZ);
+            MarkWorldDirty();
         }
     }
 
@@ -99,27 +129,22 @@ public sealed class Transform
     }
 
     /// <summary>The product of the scales from the root down to this transform.</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return worldScale;
+        }
+    }
 
     /// <summary>The matrix from this transform's local plane to world space.</summary>
     public Matrix3x2 LocalToWorld
     {
         get
         {
-            // Scale, then rotate, then translate; written out because the renderer asks for every
-            // sprite's matrix every frame and most sprites are not rotated.
-            Matrix3x2 m;
-            if (localRotation == 0f)
-            {
-                m = new Matrix3x2(localScale.X, 0f, 0f, localScale.Y, localPosition.X, localPosition.Y);
-            }
-            else
-            {
-                var (sin, cos) = MathF.SinCos(localRotation * MathF.PI / 180f);
-                m = new Matrix3x2(localScale.X * cos, localScale.X * sin, -localScale.Y * sin, localScale.Y * cos, localPosition.X, localPosition.Y);
-            }
-
-            return Parent == null ? m : m * Parent.LocalToWorld;
+            Refresh();
+            return worldMatrix;
         }
     }
 
@@ -148,6 +173,8 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        MarkWorldDirty();
+        GameObject.World.HierarchyChanged();
         if (worldPositionStays)
         {
             Position = worldPos;
@@ -157,6 +184,7 @@ public sealed class Transform
                 Divide(worldScale.X, parentScale.X),
                 Divide(worldScale.Y, parentScale.Y),
                 Divide(worldScale.Z, parentScale.Z));
+            MarkWorldDirty();
         }
 
         var isActive = GameObject.ActiveInHierarchy;
@@ -172,13 +200,15 @@ public sealed class Transform
     /// <summary>Finds a descendant by a slash path of names ("Image/Boost1"); inactive ones are found too.</summary>
     public Transform? Find(string path)
     {
+        // Walks the path in place: the game looks children up by path in per-frame code.
         var current = this;
-        foreach (var part in path.Split('/'))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
             Transform? next = null;
             foreach (var child in current.children)
             {
-                if (child.GameObject.Name == part && !child.GameObject.IsDestroyed)
+                if (part.SequenceEqual(child.GameObject.Name) && !child.GameObject.IsDestroyed)
                 {
                     next = child;
                     break;
@@ -215,6 +245,57 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        MarkWorldDirty();
+        GameObject.World.HierarchyChanged();
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (worldDirty)
+        {
+            return;
+        }
+
+        worldDirty = true;
+        foreach (var child in children)
+        {
+            child.MarkWorldDirty();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (!worldDirty)
+        {
+            return;
+        }
+
+        // Scale, then rotate, then translate; written out because most transforms are not rotated.
+        Matrix3x2 m;
+        if (localRotation == 0f)
+        {
+            m = new Matrix3x2(localScale.X, 0f, 0f, localScale.Y, localPosition.X, localPosition.Y);
+        }
+        else
+        {
+            var (sin, cos) = MathF.SinCos(localRotation * MathF.PI / 180f);
+            m = new Matrix3x2(localScale.X * cos, localScale.X * sin, -localScale.Y * sin, localScale.Y * cos, localPosition.X, localPosition.Y);
+        }
+
+        if (Parent == null)
+        {
+            worldMatrix = m;
+            worldScale = localScale;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            worldMatrix = m * Parent.LocalToWorld;
+            worldScale = localScale * Parent.LossyScale;
+            worldRotation = localRotation + Parent.Rotation;
+        }
+
+        worldDirty = false;
     }
 
     private static float Divide(float a, float b) => b == 0f ? a : a / b;

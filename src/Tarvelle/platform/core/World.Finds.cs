@@ -3,6 +3,10 @@ namespace Tarvelle.Platform;
 /// <summary>Finding the world's objects and components by name, tag and type.</summary>
 public sealed partial class World
 {
+    private readonly Dictionary<(Type Type, bool IncludeInactive), (long Version, Array Found)> foundByType = new();
+    private readonly List<Component> activeComponents = new();
+    private long activeComponentsVersion = -1;
+
     /// <summary>Finds an active object by name; the earliest made wins.</summary>
     public GameObject? Find(string name)
     {
@@ -63,26 +67,85 @@ public sealed partial class World
 
     /// <summary>Every live component of the type on active objects.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class => new(FoundOfType<T>(includeInactive));
+
+    /// <summary>
+    /// The live components of the type, in object order, as a shared array the caller must not change.
+    /// The engine asks for cameras and canvases several times a frame, and the answer only changes
+    /// with the hierarchy, so it is kept until the hierarchy version moves on.
+    /// </summary>
+    internal T[] FoundOfType<T>(bool includeInactive = false)
         where T : class
     {
-        var list = new List<T>();
-        foreach (var o in objects)
+        var key = (typeof(T), includeInactive);
+        if (foundByType.TryGetValue(key, out var cached) && cached.Version == HierarchyVersion)
         {
-            if (o.IsDestroyed || !(includeInactive || o.ActiveInHierarchy))
-            {
-                continue;
-            }
+            return (T[])cached.Found;
+        }
 
-            // Walk the components in place: this runs every frame for cameras and canvases.
-            foreach (var c in o.Components)
+        var list = new List<T>();
+        if (includeInactive)
+        {
+            foreach (var o in objects)
             {
-                if (c is T t && !c.IsDestroyed)
+                if (o.IsDestroyed)
+                {
+                    continue;
+                }
+
+                foreach (var c in o.Components)
+                {
+                    if (c is T t && !c.IsDestroyed)
+                    {
+                        list.Add(t);
+                    }
+                }
+            }
+        }
+        else
+        {
+            foreach (var c in ActiveComponents())
+            {
+                if (c is T t)
                 {
                     list.Add(t);
                 }
             }
         }
 
-        return list;
+        var found = list.ToArray();
+        foundByType[key] = (HierarchyVersion, found);
+        return found;
+    }
+
+    // The live components on active objects in object order, walked once per hierarchy version and
+    // shared by every kind asked for: a frame asks for cameras, canvases and drawn components, and most
+    // of the scene's objects are inactive.
+    private List<Component> ActiveComponents()
+    {
+        if (activeComponentsVersion == HierarchyVersion)
+        {
+            return activeComponents;
+        }
+
+        activeComponents.Clear();
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var c in o.Components)
+            {
+                if (!c.IsDestroyed)
+                {
+                    activeComponents.Add(c);
+                }
+            }
+        }
+
+        activeComponentsVersion = HierarchyVersion;
+        return activeComponents;
     }
 }

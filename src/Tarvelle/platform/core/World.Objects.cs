@@ -6,11 +6,19 @@ public sealed partial class World
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
     private readonly List<Component> pendingComponents = new();
+
+    // The frame loop walks only the components that override a hook or became enabled without having
+    // started; most of a scene (the map's nodes while a level is played) has nothing to do in a frame.
+    private readonly List<Component> startQueue = new();
+    private readonly List<Component> updating = new();
+    private readonly List<Component> lateUpdating = new();
+    private readonly List<Component> fixedUpdating = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(GameObject Target, double DueTime)> delayedDestroys = new();
     private readonly HashSet<GameObject> keptAlive = new();
     private long nextObjectId;
+    private long nextComponentSequence;
 
     /// <summary>Every object not yet destroyed, in creation order (inactive ones included).</summary>
     public ListView<GameObject> Objects => new(objects);
@@ -73,14 +81,32 @@ public sealed partial class World
     /// <summary>True when the object was kept alive across scene loads.</summary>
     public bool IsKeptAlive(GameObject target) => keptAlive.Contains(target);
 
+    /// <summary>Changes whenever an object is activated, deactivated, re-parented or destroyed, or a
+    /// component is added or destroyed; objects cache their active-in-hierarchy answer against it.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    // Set when an object or component is destroyed, so the end of the frame sweeps the lists only then.
+    private bool destroyedSinceSweep;
+
+    internal void ObjectDestroyed()
+    {
+        HierarchyVersion++;
+        destroyedSinceSweep = true;
+    }
+
     internal long Register(GameObject o)
     {
         objects.Add(o);
+        HierarchyVersion++;
         return nextObjectId++;
     }
 
     internal void OnComponentAdded(Component c)
     {
+        HierarchyVersion++;
+        c.Sequence = nextComponentSequence++;
         pendingComponents.Add(c);
         if (c.GameObject.ActiveInHierarchy)
         {
@@ -112,6 +138,12 @@ public sealed partial class World
         }
 
         c.IsEnabledCalled = true;
+        if (!c.IsStarted && !c.IsQueuedForStart)
+        {
+            c.IsQueuedForStart = true;
+            startQueue.Add(c);
+        }
+
         Invoke(c, static x => x.OnEnable(), "OnEnable");
     }
 
@@ -212,6 +244,7 @@ public sealed partial class World
 
         var wasAwake = c.IsAwake;
         c.IsDestroyed = true;
+        ObjectDestroyed();
         if (wasAwake)
         {
             Invoke(c, static x => x.OnDestroy(), "OnDestroy");
@@ -226,36 +259,94 @@ public sealed partial class World
         }
 
         components.AddRange(pendingComponents);
+        foreach (var c in pendingComponents)
+        {
+            c.IsCommitted = true;
+            var hooks = ComponentHookCache.For(c.GetType());
+            if ((hooks & ComponentHooks.Update) != 0)
+            {
+                updating.Add(c);
+            }
+
+            if ((hooks & ComponentHooks.LateUpdate) != 0)
+            {
+                lateUpdating.Add(c);
+            }
+
+            if ((hooks & ComponentHooks.FixedUpdate) != 0)
+            {
+                fixedUpdating.Add(c);
+            }
+        }
+
         pendingComponents.Clear();
     }
 
+    // Starts, in the order the components were added, those that were enabled since they were added
+    // and are active now. Only components added before this frame began start; one enabled by another's
+    // Start still starts in this pass when it was added after that one, as a walk in adding order would.
     private void RunStarts()
     {
-        var count = components.Count;
-        for (var i = 0; i < count; i++)
+        if (startQueue.Count == 0)
         {
-            var c = components[i];
-            if (!c.IsStarted && c.IsActiveAndEnabled)
+            return;
+        }
+
+        startQueue.Sort(BySequence);
+        var cursor = -1L;
+        for (var i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            if (!c.IsCommitted || c.IsStarted || c.Sequence <= cursor)
             {
-                c.IsStarted = true;
-                Invoke(c, static x => x.Start(), "Start");
+                continue;
+            }
+
+            cursor = c.Sequence;
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            c.IsStarted = true;
+            var queued = startQueue.Count;
+            Invoke(c, static x => x.Start(), "Start");
+            if (startQueue.Count != queued)
+            {
+                startQueue.Sort(i + 1, startQueue.Count - i - 1, BySequenceComparer);
             }
         }
+
+        // What stays waits for its commit; a component that was disabled again is queued anew when enabled.
+        startQueue.RemoveAll(static c =>
+        {
+            var done = c.IsCommitted && (c.IsStarted || c.IsDestroyed || !c.IsActiveAndEnabled);
+            if (done)
+            {
+                c.IsQueuedForStart = false;
+            }
+
+            return done;
+        });
     }
+
+    private static readonly Comparison<Component> BySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
+
+    private static readonly IComparer<Component> BySequenceComparer = Comparer<Component>.Create(BySequence);
 
     private void RunUpdates(Action<Component> hook, ComponentHooks which)
     {
-        var name = which switch
+        var (list, name) = which switch
         {
-            ComponentHooks.Update => "Update",
-            ComponentHooks.LateUpdate => "LateUpdate",
-            _ => "FixedUpdate",
+            ComponentHooks.Update => (updating, "Update"),
+            ComponentHooks.LateUpdate => (lateUpdating, "LateUpdate"),
+            _ => (fixedUpdating, "FixedUpdate"),
         };
-        var count = components.Count;
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
-            if (c.IsStarted && c.IsActiveAndEnabled && (ComponentHookCache.For(c.GetType()) & which) != 0)
+            var c = list[i];
+            if (c.IsStarted && c.IsActiveAndEnabled)
             {
                 Invoke(c, hook, name);
             }
@@ -295,8 +386,20 @@ public sealed partial class World
             }
         }
 
+        if (!destroyedSinceSweep)
+        {
+            return;
+        }
+
+        destroyedSinceSweep = false;
         objects.RemoveAll(static o => o.IsDestroyed);
-        components.RemoveAll(static c => c.IsDestroyed);
+        if (components.RemoveAll(static c => c.IsDestroyed) > 0)
+        {
+            updating.RemoveAll(static c => c.IsDestroyed);
+            lateUpdating.RemoveAll(static c => c.IsDestroyed);
+            fixedUpdating.RemoveAll(static c => c.IsDestroyed);
+        }
+
         pendingComponents.RemoveAll(static c => c.IsDestroyed);
         delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
     }

@@ -7,6 +7,7 @@ namespace Tarvelle.Platform;
 /// </summary>
 public sealed partial class World
 {
+    private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
     private static World? current;
     private readonly List<WorldSystem> systems = new();
     private readonly Dictionary<Type, object> services = new();
@@ -104,15 +105,15 @@ public sealed partial class World
         {
             Clock.BeginFrame(realDelta);
             CommitPendingComponents();
-            Input.Apply(InputBackend?.Poll() ?? default(InputSnapshot) with { KeysDown = new HashSet<Key>() });
-            ForEachSystem(s => s.AfterInput(this));
+            Input.Apply(InputBackend?.Poll() ?? default(InputSnapshot) with { KeysDown = NoKeys });
+            ForEachSystem(static (s, w) => s.AfterInput(w));
             RunFixedSteps();
             RunStarts();
             RunUpdates(static c => c.Update(), ComponentHooks.Update);
             Routines.RunFrame();
-            ForEachSystem(s => s.Animate(this));
+            ForEachSystem(static (s, w) => s.Animate(w));
             RunUpdates(static c => c.LateUpdate(), ComponentHooks.LateUpdate);
-            ForEachSystem(s => s.Draw(this));
+            ForEachSystem(static (s, w) => s.Draw(w));
             Routines.RunEndOfFrame();
             CommitDestroys();
             Scenes.CommitPendingLoad();
@@ -165,7 +166,7 @@ public sealed partial class World
             {
                 RunUpdates(static c => c.FixedUpdate(), ComponentHooks.FixedUpdate);
                 Routines.RunFixedStep();
-                ForEachSystem(s => s.FixedStep(this));
+                ForEachSystem(static (s, w) => s.FixedStep(w));
             }
             finally
             {
@@ -176,13 +177,14 @@ public sealed partial class World
         }
     }
 
-    private void ForEachSystem(Action<WorldSystem> action)
+    // The actions are static and take the world, so calling the systems allocates nothing per frame.
+    private void ForEachSystem(Action<WorldSystem, World> action)
     {
         foreach (var s in systems)
         {
             try
             {
-                action(s);
+                action(s, this);
             }
             catch (Exception e)
             {

@@ -5,6 +5,7 @@ namespace Tarvelle.Platform;
 /// <summary>Input for the headless host: the pointer and key presses a test or script sets.</summary>
 public sealed class ScriptedInput : IInputBackend
 {
+    private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
     private readonly HashSet<Key> pressedThisFrame = new();
 
     /// <summary>Pointer position in screen pixels.</summary>
@@ -22,7 +23,8 @@ public sealed class ScriptedInput : IInputBackend
     /// <inheritdoc />
     public InputSnapshot Poll()
     {
-        var keys = new HashSet<Key>(pressedThisFrame);
+        // Most frames press nothing; they share one empty set rather than making a new one.
+        IReadOnlySet<Key> keys = pressedThisFrame.Count == 0 ? NoKeys : new HashSet<Key>(pressedThisFrame);
         pressedThisFrame.Clear();
         var wheel = WheelDelta;
         WheelDelta = 0;

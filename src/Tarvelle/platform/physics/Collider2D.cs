@@ -23,9 +23,15 @@ public abstract class Collider2D : Component
         // Into the object's own unrotated, unscaled frame, where the shape is simple.
         var position = Transform.Position;
         var d = worldPoint - new Vector2(position.X, position.Y);
-        var radians = -Transform.Rotation * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(radians);
-        var local = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        var rotation = Transform.Rotation;
+        var local = d;
+        if (rotation != 0f)
+        {
+            // Pieces and nodes are seldom turned; the pointer asks every collider every frame.
+            var (sin, cos) = MathF.SinCos(-rotation * MathF.PI / 180f);
+            local = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+
         return ContainsLocal(local - Offset * new Vector2(scale.X, scale.Y), new Vector2(Math.Abs(scale.X), Math.Abs(scale.Y)));
     }
 

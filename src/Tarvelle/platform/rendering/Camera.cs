@@ -20,7 +20,7 @@ public sealed class Camera : Component
             }
 
             Camera? first = null;
-            foreach (var camera in World.Current.FindObjectsOfType<Camera>())
+            foreach (var camera in World.Current.FoundOfType<Camera>())
             {
                 if (!camera.Enabled)
                 {

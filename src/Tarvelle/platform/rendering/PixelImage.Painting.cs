@@ -4,7 +4,7 @@ namespace Tarvelle.Platform;
 public sealed partial class PixelImage
 {
     /// <summary>Fills a shape; edge pixels get partial coverage so the edge is smooth.</summary>
-    public void Fill(Shape shape, Paint paint) => Cover(shape, 0f, paint, static d => Math.Clamp(0.5f - d, 0f, 1f));
+    public void Fill(Shape shape, Paint paint) => Cover(shape, 0f, paint, static d => Math.Clamp(0.5f - d, 0f, 1f), 0.5f, 0.5f);
 
     /// <summary>Draws a band of the given width along the shape's edge.</summary>
     public void Stroke(Shape shape, float width, Paint paint) => Fill(shape.Outline(width), paint);
@@ -16,14 +16,14 @@ public sealed partial class PixelImage
     public void Shadow(Shape shape, float blur, Color color, float dx = 0f, float dy = 0f)
     {
         blur = MathF.Max(0.5f, blur);
-        Cover(shape.Offset(dx, dy), blur, color, d => 1f - SmoothStep(-blur, blur, d));
+        Cover(shape.Offset(dx, dy), blur, color, d => 1f - SmoothStep(-blur, blur, d), blur, blur);
     }
 
     /// <summary>A soft light that fades out over <paramref name="radius"/> pixels outside the shape.</summary>
     public void Glow(Shape shape, float radius, Color color)
     {
         radius = MathF.Max(0.5f, radius);
-        Cover(shape, radius, color, d => d <= 0f ? 1f : MathF.Pow(1f - SmoothStep(0f, radius, d), 1.5f));
+        Cover(shape, radius, color, d => d <= 0f ? 1f : MathF.Pow(1f - SmoothStep(0f, radius, d), 1.5f), 0f, radius);
     }
 
     /// <summary>Fills a circle.</summary>
@@ -42,20 +42,57 @@ public sealed partial class PixelImage
     /// <summary>Fills the whole picture with a paint (a background gradient, for example).</summary>
     public void FillAll(Paint paint) => Fill(Shape.Rectangle(-1, -1, Width + 2, Height + 2), paint);
 
-    private void Cover(Shape shape, float margin, Paint paint, Func<float, float> coverage)
+    // A block of pixels whose middle lies this far from the shape's edge lies wholly on one side of it,
+    // as long as the shape's distance is a true one; half a block's diagonal, with a hair to spare.
+    private const int Block = 8;
+    private static readonly float BlockReach = MathF.Sqrt(2f) * (Block - 1) / 2f + 0.01f;
+
+    // Coverage is a function of the distance to the edge that is constant beyond the edge's soft band:
+    // the whole value at `inside` or more within it, nothing at `outside` or more beyond it. Blocks
+    // wholly outside are skipped and blocks wholly inside skip the distance, which is the costly part.
+    private void Cover(Shape shape, float margin, Paint paint, Func<float, float> coverage, float inside, float outside)
     {
         var b = shape.Bounds;
         var x0 = Math.Max(0, (int)MathF.Floor(b.X - margin - 1));
         var y0 = Math.Max(0, (int)MathF.Floor(b.Y - margin - 1));
         var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(b.X + b.Width + margin + 1));
         var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(b.Y + b.Height + margin + 1));
+        var full = coverage(float.MinValue);
+        for (var by = y0; by <= y1; by += Block)
+        {
+            for (var bx = x0; bx <= x1; bx += Block)
+            {
+                var ex = Math.Min(x1, bx + Block - 1);
+                var ey = Math.Min(y1, by + Block - 1);
+                var known = float.NaN;
+                if (shape.IsTrueDistance)
+                {
+                    var middle = shape.Distance((bx + ex + 1) / 2f, (by + ey + 1) / 2f);
+                    if (middle - BlockReach >= outside)
+                    {
+                        continue;
+                    }
+
+                    if (middle + BlockReach <= -inside)
+                    {
+                        known = full;
+                    }
+                }
+
+                CoverBlock(shape, paint, coverage, known, bx, by, ex, ey);
+            }
+        }
+    }
+
+    private void CoverBlock(Shape shape, Paint paint, Func<float, float> coverage, float known, int x0, int y0, int x1, int y1)
+    {
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
             {
                 var px = x + 0.5f;
                 var py = y + 0.5f;
-                var c = coverage(shape.Distance(px, py));
+                var c = float.IsNaN(known) ? coverage(shape.Distance(px, py)) : known;
                 if (c > 0f)
                 {
                     BlendPixel(x, y, paint.At(px, py), c);

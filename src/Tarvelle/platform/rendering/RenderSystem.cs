@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tarvelle.Platform;
 
 /// <summary>
@@ -96,7 +98,7 @@ public sealed class RenderSystem : WorldSystem
     private void CollectCameras(World world)
     {
         cameras.Clear();
-        foreach (var camera in world.FindObjectsOfType<Camera>())
+        foreach (var camera in world.FoundOfType<Camera>())
         {
             if (camera.Enabled)
             {
@@ -111,19 +113,14 @@ public sealed class RenderSystem : WorldSystem
     {
         entries.Clear();
         var sequence = 0;
-        foreach (var o in world.Objects)
-        {
-            if (o.IsDestroyed || !o.ActiveInHierarchy)
-            {
-                continue;
-            }
 
-            foreach (var c in o.Components)
+        // The contributors on active objects in object order, kept by the world between hierarchy changes.
+        foreach (var contributor in world.FoundOfType<IDrawContributor>())
+        {
+            if (contributor is Component { Enabled: true } c)
             {
-                if (c is IDrawContributor contributor && c.Enabled && !c.IsDestroyed)
-                {
-                    entries.Add(new Entry(contributor, SortingLayers.IndexOf(contributor.SortingLayerName), contributor.SortingOrder, o.Transform.WorldZ, o.Id, sequence++));
-                }
+                var o = c.GameObject;
+                entries.Add(new Entry(contributor, SortingLayers.IndexOf(contributor.SortingLayerName), contributor.SortingOrder, o.Transform.WorldZ, o.Id, sequence++));
             }
         }
 
@@ -132,7 +129,13 @@ public sealed class RenderSystem : WorldSystem
             entries.Add(new Entry(contributor, SortingLayers.IndexOf(contributor.SortingLayerName), contributor.SortingOrder, 0f, long.MaxValue, sequence++));
         }
 
-        entries.Sort(static (a, b) =>
+        // Sorted in place with a struct comparer the runtime can inline: this runs every frame.
+        CollectionsMarshal.AsSpan(entries).Sort(default(DrawOrder));
+    }
+
+    private readonly struct DrawOrder : IComparer<Entry>
+    {
+        public int Compare(Entry a, Entry b)
         {
             if (a.Layer != b.Layer)
             {
@@ -150,7 +153,7 @@ public sealed class RenderSystem : WorldSystem
             }
 
             return a.Id != b.Id ? a.Id.CompareTo(b.Id) : a.Sequence.CompareTo(b.Sequence);
-        });
+        }
     }
 
     private readonly record struct Entry(IDrawContributor Contributor, int Layer, int Order, float Z, long Id, int Sequence);

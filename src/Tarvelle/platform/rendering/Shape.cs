@@ -13,10 +13,23 @@ public sealed class Shape
 
     /// <summary>Makes a shape from its bounds and its signed distance function.</summary>
     public Shape(Rect bounds, Func<float, float, float> distance)
+        : this(bounds, distance, false)
+    {
+    }
+
+    private Shape(Rect bounds, Func<float, float, float> distance, bool isTrueDistance)
     {
         Bounds = bounds;
         this.distance = distance;
+        IsTrueDistance = isTrueDistance;
     }
+
+    /// <summary>
+    /// True when <see cref="Distance"/> never changes faster than the point moves (the shapes made here
+    /// and their combinations), so painting may judge a whole block of pixels from its middle. A shape
+    /// made from an arbitrary function promises nothing and is painted pixel by pixel.
+    /// </summary>
+    public bool IsTrueDistance { get; }
 
     /// <summary>Where the shape may cover pixels; painting looks only there (plus any blur).</summary>
     public Rect Bounds { get; }
@@ -26,7 +39,7 @@ public sealed class Shape
 
     /// <summary>A circle.</summary>
     public static Shape Circle(float cx, float cy, float radius) =>
-        new(new Rect(cx - radius, cy - radius, radius * 2, radius * 2), (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - radius);
+        new(new Rect(cx - radius, cy - radius, radius * 2, radius * 2), (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - radius, true);
 
     /// <summary>An ellipse (a close approximation of the true distance, good for edges and soft shadows).</summary>
     public static Shape Ellipse(float cx, float cy, float rx, float ry)
@@ -37,7 +50,7 @@ public sealed class Shape
             var u = (x - cx) / rx;
             var v = (y - cy) / ry;
             return (MathF.Sqrt(u * u + v * v) - 1f) * small;
-        });
+        }, true);
     }
 
     /// <summary>A rectangle with rounded corners of the given radius.</summary>
@@ -55,7 +68,7 @@ public sealed class Shape
             var ox = MathF.Max(qx, 0f);
             var oy = MathF.Max(qy, 0f);
             return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
-        });
+        }, true);
     }
 
     /// <summary>A plain rectangle.</summary>
@@ -67,7 +80,7 @@ public sealed class Shape
         var pts = points.ToArray();
         if (pts.Length < 3)
         {
-            return new Shape(new Rect(0, 0, 0, 0), static (_, _) => float.MaxValue);
+            return new Shape(new Rect(0, 0, 0, 0), static (_, _) => float.MaxValue, true);
         }
 
         var min = pts[0];
@@ -78,7 +91,7 @@ public sealed class Shape
             max = Vector2.Max(max, p);
         }
 
-        return new(Rect.FromMinMax(min, max), (x, y) => PolygonDistance(pts, new Vector2(x, y)));
+        return new(Rect.FromMinMax(min, max), (x, y) => PolygonDistance(pts, new Vector2(x, y)), true);
     }
 
     /// <summary>A regular polygon with a corner pointing up when the rotation is 0.</summary>
@@ -112,7 +125,7 @@ public sealed class Shape
     {
         var half = width / 2f;
         var bounds = Rect.FromMinMax(Vector2.Min(a, b) - new Vector2(half), Vector2.Max(a, b) + new Vector2(half));
-        return new(bounds, (x, y) => SegmentDistance(new Vector2(x, y), a, b) - half);
+        return new(bounds, (x, y) => SegmentDistance(new Vector2(x, y), a, b) - half, true);
     }
 
     /// <summary>The shape grown outwards by the amount (shrunk when negative).</summary>
@@ -120,14 +133,14 @@ public sealed class Shape
     {
         var b = Bounds;
         var grown = new Rect(b.X - amount, b.Y - amount, b.Width + amount * 2, b.Height + amount * 2);
-        return new(grown, (x, y) => distance(x, y) - amount);
+        return new(grown, (x, y) => distance(x, y) - amount, IsTrueDistance);
     }
 
     /// <summary>The shape moved by an offset.</summary>
     public Shape Offset(float dx, float dy)
     {
         var b = Bounds;
-        return new(new Rect(b.X + dx, b.Y + dy, b.Width, b.Height), (x, y) => distance(x - dx, y - dy));
+        return new(new Rect(b.X + dx, b.Y + dy, b.Width, b.Height), (x, y) => distance(x - dx, y - dy), IsTrueDistance);
     }
 
     /// <summary>The area covered by both shapes.</summary>
@@ -135,23 +148,24 @@ public sealed class Shape
     {
         var min = Vector2.Max(Bounds.Min, other.Bounds.Min);
         var max = Vector2.Max(min, Vector2.Min(Bounds.Max, other.Bounds.Max));
-        return new(Rect.FromMinMax(min, max), (x, y) => MathF.Max(distance(x, y), other.Distance(x, y)));
+        return new(Rect.FromMinMax(min, max), (x, y) => MathF.Max(distance(x, y), other.Distance(x, y)), IsTrueDistance && other.IsTrueDistance);
     }
 
     /// <summary>The area covered by either shape.</summary>
     public Shape Union(Shape other) =>
         new(Rect.FromMinMax(Vector2.Min(Bounds.Min, other.Bounds.Min), Vector2.Max(Bounds.Max, other.Bounds.Max)),
-            (x, y) => MathF.Min(distance(x, y), other.Distance(x, y)));
+            (x, y) => MathF.Min(distance(x, y), other.Distance(x, y)),
+            IsTrueDistance && other.IsTrueDistance);
 
     /// <summary>This shape with the other cut out of it.</summary>
-    public Shape Subtract(Shape other) => new(Bounds, (x, y) => MathF.Max(distance(x, y), -other.Distance(x, y)));
+    public Shape Subtract(Shape other) => new(Bounds, (x, y) => MathF.Max(distance(x, y), -other.Distance(x, y)), IsTrueDistance && other.IsTrueDistance);
 
     /// <summary>A band of the given width centred on this shape's edge.</summary>
     public Shape Outline(float width)
     {
         var half = width / 2f;
         var b = Bounds;
-        return new(new Rect(b.X - half, b.Y - half, b.Width + width, b.Height + width), (x, y) => MathF.Abs(distance(x, y)) - half);
+        return new(new Rect(b.X - half, b.Y - half, b.Width + width, b.Height + width), (x, y) => MathF.Abs(distance(x, y)) - half, IsTrueDistance);
     }
 
     /// <summary>A point at an angle (degrees, 0 straight up, clockwise on the image) around a centre.</summary>

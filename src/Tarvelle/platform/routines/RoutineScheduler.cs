@@ -63,12 +63,12 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Resumes routines waiting for a fixed step.</summary>
-    internal void RunFixedStep() => RunPass(r => r.Kind == WaitKind.FixedStep);
+    internal void RunFixedStep() => RunPass(static (_, r) => r.Kind == WaitKind.FixedStep);
 
     /// <summary>Resumes routines due in the frame's routine phase.</summary>
     internal void RunFrame()
     {
-        RunPass(r => r.Kind switch
+        RunPass(static (clock, r) => r.Kind switch
         {
             WaitKind.Frame => clock.FrameCount >= r.ResumeFrame,
             WaitKind.GameTime => clock.FrameCount >= r.ResumeFrame && clock.Time + TimeTolerance >= r.ResumeTime,
@@ -80,15 +80,16 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Resumes routines waiting for the end of the frame.</summary>
-    internal void RunEndOfFrame() => RunPass(r => r.Kind == WaitKind.EndOfFrame && clock.FrameCount >= r.ResumeFrame);
+    internal void RunEndOfFrame() => RunPass(static (clock, r) => r.Kind == WaitKind.EndOfFrame && clock.FrameCount >= r.ResumeFrame);
 
-    private void RunPass(Func<Routine, bool> due)
+    // The predicates are static and take the clock, so a pass allocates nothing.
+    private void RunPass(Func<Clock, Routine, bool> due)
     {
         var count = routines.Count;
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (!r.IsDone && due(r))
+            if (!r.IsDone && due(clock, r))
             {
                 r.Step(clock);
             }

@@ -117,7 +117,7 @@ public sealed class Canvas : Component, IDrawContributor
     internal static List<Canvas> OverlayCanvases(World world, List<Canvas> buffer)
     {
         buffer.Clear();
-        foreach (var canvas in world.FindObjectsOfType<Canvas>())
+        foreach (var canvas in world.FoundOfType<Canvas>())
         {
             if (canvas.Enabled && canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay && canvas.IsRoot)
             {

@@ -14,8 +14,9 @@ internal static class CanvasLayout
         nodes.Clear();
         var size = canvas.Size;
         var rect = new Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
-        var root = Group(canvas.GameObject, new UiNode(canvas.GameObject, rect, canvasToScreen, 1f, true, true));
-        Record(canvas.GameObject, root);
+        Parts(canvas.GameObject, out var rootRect, out var rootGroup);
+        var root = Group(rootGroup, new UiNode(canvas.GameObject, rect, canvasToScreen, 1f, true, true));
+        Record(rootRect, root);
         nodes.Add(root);
         Visit(root, nodes);
     }
@@ -30,16 +31,40 @@ internal static class CanvasLayout
                 continue;
             }
 
-            var node = Group(child, Place(child, parent));
-            Record(child, node);
+            Parts(child, out var rt, out var group);
+            var node = Group(group, Place(child, rt, parent));
+            Record(rt, node);
             nodes.Add(node);
             Visit(node, nodes);
         }
     }
 
-    private static UiNode Place(GameObject child, UiNode parent)
+    // The element's rectangle and group in one walk of its components: every visible element is laid
+    // out at least twice a frame (the pointer test and the drawing).
+    private static void Parts(GameObject o, out RectTransform? rt, out CanvasGroup? group)
     {
-        var rt = child.GetComponent<RectTransform>();
+        rt = null;
+        group = null;
+        foreach (var c in o.Components)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (c is RectTransform r)
+            {
+                rt ??= r;
+            }
+            else if (c is CanvasGroup g)
+            {
+                group ??= g;
+            }
+        }
+    }
+
+    private static UiNode Place(GameObject child, RectTransform? rt, UiNode parent)
+    {
         var anchorMin = rt?.AnchorMin ?? Vector2.Zero;
         var anchorMax = rt?.AnchorMax ?? Vector2.One;
         var pivot = rt?.Pivot ?? new Vector2(0.5f);
@@ -57,9 +82,8 @@ internal static class CanvasLayout
         return new UiNode(child, rect, local * parent.LocalToScreen, parent.Alpha, parent.BlocksRaycasts, parent.Interactable);
     }
 
-    private static UiNode Group(GameObject o, UiNode node)
+    private static UiNode Group(CanvasGroup? group, UiNode node)
     {
-        var group = o.GetComponent<CanvasGroup>();
         if (group == null || !group.Enabled)
         {
             return node;
@@ -73,9 +97,8 @@ internal static class CanvasLayout
         };
     }
 
-    private static void Record(GameObject o, UiNode node)
+    private static void Record(RectTransform? rt, UiNode node)
     {
-        var rt = o.GetComponent<RectTransform>();
         if (rt != null)
         {
             rt.Rect = node.LocalRect;

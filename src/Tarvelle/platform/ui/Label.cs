@@ -11,6 +11,10 @@ public class Label : Graphic, ITextTarget
     /// <summary>Labels let the pointer through unless asked otherwise.</summary>
     public Label() => RaycastTarget = false;
 
+    private LayoutKey cachedKey;
+    private List<TextLine>? cachedLines;
+    private float cachedFontSize;
+
     /// <summary>The text shown.</summary>
     public string Text { get; set; } = "";
 
@@ -41,6 +45,30 @@ public class Label : Graphic, ITextTarget
     /// <summary>Lays the text out for a rectangle of the given size; gives the font size used.</summary>
     public List<TextLine> Layout(ITextMetrics metrics, Vector2 size, out float fontSize)
     {
+        // Labels are laid out every frame they are drawn and hit-tested, and their text rarely changes.
+        var key = new LayoutKey(Text, FontSize, Bold, WordWrap, ShrinkToFit, LineSpacing, size, metrics);
+        if (CachesLayout && cachedLines != null && cachedKey == key)
+        {
+            fontSize = cachedFontSize;
+            return cachedLines;
+        }
+
+        var lines = LayoutUncached(metrics, size, out fontSize);
+        cachedKey = key;
+        cachedLines = lines;
+        cachedFontSize = fontSize;
+        return lines;
+    }
+
+    /// <summary>Height of a block of lines at a font size.</summary>
+    public float BlockHeight(int lineCount, float fontSize, ITextMetrics metrics) =>
+        lineCount <= 0 ? 0f : (lineCount - 1) * metrics.LineHeight(fontSize) * LineSpacing + fontSize;
+
+    /// <summary>False for labels whose lines depend on more than the plain settings, so they lay out every time.</summary>
+    internal virtual bool CachesLayout => true;
+
+    private List<TextLine> LayoutUncached(ITextMetrics metrics, Vector2 size, out float fontSize)
+    {
         fontSize = Math.Max(0f, FontSize);
         var lines = LayoutAt(fontSize, size.X, metrics);
         if (!ShrinkToFit)
@@ -57,10 +85,6 @@ public class Label : Graphic, ITextTarget
 
         return lines;
     }
-
-    /// <summary>Height of a block of lines at a font size.</summary>
-    public float BlockHeight(int lineCount, float fontSize, ITextMetrics metrics) =>
-        lineCount <= 0 ? 0f : (lineCount - 1) * metrics.LineHeight(fontSize) * LineSpacing + fontSize;
 
     /// <summary>The lines at one font size for a box width.</summary>
     internal virtual List<TextLine> LayoutAt(float fontSize, float width, ITextMetrics metrics) =>
@@ -118,6 +142,8 @@ public class Label : Graphic, ITextTarget
             top -= step;
         }
     }
+
+    private readonly record struct LayoutKey(string Text, float FontSize, bool Bold, bool WordWrap, bool ShrinkToFit, float LineSpacing, Vector2 Size, ITextMetrics Metrics);
 
     private bool Fits(List<TextLine> lines, float fontSize, Vector2 size, ITextMetrics metrics)
     {

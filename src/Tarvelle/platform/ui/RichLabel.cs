@@ -38,6 +38,9 @@ public sealed class RichLabel : Label, IRichTextTarget
     }
 
     /// <inheritdoc />
+    internal override bool CachesLayout => false;
+
+    /// <inheritdoc />
     internal override List<TextLine> LayoutAt(float fontSize, float width, ITextMetrics metrics)
     {
         Parse();

@@ -8,6 +8,10 @@ namespace Tarvelle.Platform;
 /// </summary>
 public sealed class UiInputSystem : WorldSystem
 {
+    private readonly List<GameObject> hits = new();
+    private readonly List<UiNode> nodes = new();
+    private readonly List<Canvas> canvases = new();
+
     /// <summary>Runs before other after-input systems, so they see the pointer-over-interface flag.</summary>
     public override int Order => -100;
 
@@ -24,7 +28,7 @@ public sealed class UiInputSystem : WorldSystem
     public override void AfterInput(World world)
     {
         var input = world.Input;
-        var hits = UiRaycaster.RaycastAll(world, input.PointerPosition);
+        UiRaycaster.RaycastAll(world, input.PointerPosition, hits, nodes, canvases);
         TopmostHit = hits.Count > 0 ? hits[0] : null;
         input.PointerOverUi = TopmostHit != null;
         var handler = TopmostHit == null ? null : ControlOf(TopmostHit);

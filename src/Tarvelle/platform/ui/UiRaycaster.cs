@@ -13,19 +13,27 @@ public static class UiRaycaster
     public static List<GameObject> RaycastAll(World world, Vector2 screen)
     {
         var hits = new List<GameObject>();
-        var nodes = new List<UiNode>();
-        var overlays = Canvas.OverlayCanvases(world, new List<Canvas>());
+        RaycastAll(world, screen, hits, new List<UiNode>(), new List<Canvas>());
+        return hits;
+    }
+
+    /// <summary>Fills <paramref name="hits"/> with the objects under the point, topmost first, reusing the
+    /// caller's buffers; the interface input runs this every frame.</summary>
+    internal static void RaycastAll(World world, Vector2 screen, List<GameObject> hits, List<UiNode> nodes, List<Canvas> canvases)
+    {
+        hits.Clear();
+        var overlays = Canvas.OverlayCanvases(world, canvases);
         for (var i = overlays.Count - 1; i >= 0; i--)
         {
             CanvasLayout.Build(overlays[i], overlays[i].CanvasToScreenMatrix(null), nodes);
             Collect(nodes, screen, hits);
         }
 
-        var worldCanvases = WorldCanvases(world);
+        var worldCanvases = WorldCanvases(world, canvases);
         var camera = worldCanvases.Count == 0 ? null : Camera.Main;
         if (camera == null)
         {
-            return hits;
+            return;
         }
 
         for (var i = worldCanvases.Count - 1; i >= 0; i--)
@@ -33,16 +41,21 @@ public static class UiRaycaster
             CanvasLayout.Build(worldCanvases[i], worldCanvases[i].CanvasToScreenMatrix(camera), nodes);
             Collect(nodes, screen, hits);
         }
-
-        return hits;
     }
 
     // World canvases in drawing order (back first), found directly rather than by sorting every
     // sprite of the scene, since this runs every frame.
-    private static List<Canvas> WorldCanvases(World world)
+    private static List<Canvas> WorldCanvases(World world, List<Canvas> list)
     {
-        var list = world.FindObjectsOfType<Canvas>();
-        list.RemoveAll(static c => !(c.Enabled && c.RenderMode != CanvasRenderMode.ScreenSpaceOverlay && c.IsRoot));
+        list.Clear();
+        foreach (var c in world.FoundOfType<Canvas>())
+        {
+            if (c.Enabled && c.RenderMode != CanvasRenderMode.ScreenSpaceOverlay && c.IsRoot)
+            {
+                list.Add(c);
+            }
+        }
+
         list.Sort(static (a, b) =>
         {
             var layer = SortingLayers.IndexOf(a.SortingLayerName).CompareTo(SortingLayers.IndexOf(b.SortingLayerName));

@@ -22,6 +22,11 @@ public sealed class WebRequests : WorldSystem
     public override void AfterInput(World world)
     {
         var frame = world.Clock.FrameCount;
+        if (local.Count == 0 && answers.IsEmpty)
+        {
+            return;
+        }
+
         var due = local.Where(r => r.StartFrame < frame).ToList();
         local.RemoveAll(due.Contains);
         foreach (var request in due)
