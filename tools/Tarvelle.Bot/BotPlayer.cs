@@ -100,7 +100,14 @@ public static class BotPlayer
             problem = (problem + " exception: " + session.Host.Exceptions[0].Message).Trim();
         }
 
+        var targetLeft = m.target switch
+        {
+            Target.BLOCKS => Math.Max(0, m.targetBlocks),
+            Target.COLLECT or Target.INGREDIENT => Math.Max(0, m.ingrCountTarget[0]) + Math.Max(0, m.ingrCountTarget[1]),
+            _ => 0,
+        };
         return new TryResult(session.Level, session.Seed, m.target, m.limitType, startLimit, won, decided,
-            Math.Max(0, m.Limit), LevelManager.Score, m.moveID, refused, session.GameTime - start, problem);
+            Math.Max(0, m.Limit), LevelManager.Score, m.moveID, refused, session.GameTime - start, problem,
+            targetLeft, Math.Max(0, m.star1 - LevelManager.Score));
     }
 }
