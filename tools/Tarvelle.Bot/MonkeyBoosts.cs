@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tarvelle.Board;
 using Tarvelle.Platform;
 
@@ -29,20 +28,8 @@ public static class MonkeyBoosts
 
         // The button reads its stock into its label each frame, and it is the label the tap goes by.
         session.Host.Step();
-        if (ScreenCenter(session.Host.World, icon) is not { } point)
-        {
-            return false;
-        }
-
         var owned = PlayerStore.Instance.GetInt(key);
-        session.Host.Tap(point);
+        MenuStart.Tap(session.Host, icon.GameObject);
         return m.activatedBoost == icon || PlayerStore.Instance.GetInt(key) < owned;
-    }
-
-    // Where the button is on the screen; the interface is laid out by the hit test, since nothing is drawn.
-    private static Vector2? ScreenCenter(World world, BoostIcon icon)
-    {
-        UiRaycaster.RaycastAll(world, Vector2.Zero);
-        return icon.GetComponent<RectTransform>()?.ScreenCenter;
     }
 }

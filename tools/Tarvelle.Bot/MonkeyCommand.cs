@@ -37,7 +37,7 @@ public static class MonkeyCommand
         var report = new MonkeyRun(moves, seed, levels, output.WriteLine, traceFrom) { ContentFolder = files?.ContentFolder }.Run();
         watch.Stop();
         var wall = watch.Elapsed.TotalSeconds;
-        output.WriteLine($"monkey: {report.Moves} moves ({report.Swipes} swipes, {report.Taps} taps, {report.BoostTaps} boost-button taps of which {report.BoostsTaken} armed or used a boost, {report.Accepted} accepted swaps) over {report.LevelsPlayed} level runs ({report.Won} won, {report.Lost} lost)");
+        output.WriteLine($"monkey: {report.Moves} moves ({report.Swipes} swipes, {report.Taps} taps, {report.BoostTaps} boost-button taps of which {report.BoostsTaken} armed or used a boost, {report.PreLevelTaps} pre-level boosts chosen, {report.Accepted} accepted swaps) over {report.LevelsPlayed} level runs ({report.Won} won, {report.Lost} lost)");
         output.WriteLine($"monkey: {report.GameSeconds:F0} game s in {wall:F1} wall s: {report.Moves / wall:F0} moves per wall second, {report.GameSeconds / wall:F0} game s per wall s");
         if (report.Violation is { } v)
         {

@@ -8,6 +8,7 @@ public sealed record MonkeyReport(
     int Taps,
     int BoostTaps,
     int BoostsTaken,
+    int PreLevelTaps,
     int Accepted,
     int LevelsPlayed,
     int Won,

@@ -28,6 +28,7 @@ public sealed class MonkeyRun
     private int taps;
     private int boostTaps;
     private int boostsTaken;
+    private int preLevelTaps;
     private int accepted;
     private int played;
     private int won;
@@ -62,6 +63,9 @@ public sealed class MonkeyRun
     /// <summary>The content folder the levels come from; null for the shipped content.</summary>
     public string? ContentFolder { get; init; }
 
+    /// <summary>Chance that each pre-level boost button is tapped when a level is started from its popup (every other level is); 0 starts every level at once.</summary>
+    public double PreLevelShare { get; init; } = 0.3;
+
     /// <summary>Share of the actions that tap one of the level screen's boost buttons.</summary>
     public double BoostShare { get; init; } = 1.0 / 15;
 
@@ -76,7 +80,10 @@ public sealed class MonkeyRun
         {
             var level = levels[turn % levels.Count];
             var levelSeed = random.Range(1, int.MaxValue);
-            using var session = new LevelSession(level, levelSeed, frameSeconds: FrameSeconds, contentFolder: ContentFolder);
+            // Every other level is started from its popup on the map, with some of its pre-level boosts chosen.
+            var throughMenu = PreLevelShare > 0 && random.Range(0, 2) == 0;
+            using var session = new LevelSession(level, levelSeed, frameSeconds: FrameSeconds, contentFolder: ContentFolder,
+                preLevelChoice: throughMenu ? ChoosePreLevel : null);
             var what = PlayLevel(session);
             gameSeconds += session.GameTime;
             played++;
@@ -86,7 +93,7 @@ public sealed class MonkeyRun
             }
         }
 
-        return new MonkeyReport(Seed, move, swipes, taps, boostTaps, boostsTaken, accepted, played, won, lost, gameSeconds, violation);
+        return new MonkeyReport(Seed, move, swipes, taps, boostTaps, boostsTaken, preLevelTaps, accepted, played, won, lost, gameSeconds, violation);
     }
 
     // Plays one level until it ends or the actions run out; the broken rule, or null.
@@ -166,6 +173,17 @@ public sealed class MonkeyRun
         }
 
         return checks.Exception();
+    }
+
+    private bool ChoosePreLevel(int button)
+    {
+        var chosen = random.Value < PreLevelShare;
+        if (chosen)
+        {
+            preLevelTaps++;
+        }
+
+        return chosen;
     }
 
     // The settle is over: input is released (also when the level has just ended) and no reshuffle is running.

@@ -16,6 +16,8 @@ public sealed class MonkeyTests
         Assert.Equal(3000, report.Moves);
         Assert.Equal(report.Moves, report.Swipes + report.Taps + report.BoostTaps);
         Assert.True(report.BoostsTaken >= 50, "only " + report.BoostsTaken + " of " + report.BoostTaps + " boost-button taps armed or used a boost");
+        Assert.True(report.PreLevelTaps >= 5, "only " + report.PreLevelTaps + " pre-level boosts were chosen");
+
         // The run must really play: many swaps taken and several levels brought to an end.
         Assert.True(report.Accepted >= 800, "only " + report.Accepted + " swaps were taken");
         Assert.True(report.Won + report.Lost >= 20, "only " + (report.Won + report.Lost) + " levels ended");
