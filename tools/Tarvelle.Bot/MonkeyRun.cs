@@ -246,8 +246,27 @@ public sealed class MonkeyRun
             _ => Directions[random.Range(0, 4)],
         };
         var frames = random.Range(1, 6);
-        Trace(m, $"swipe ({col},{row}) by ({direction.X},{direction.Y}) over {frames} frames");
-        session.Host.Swipe(session.ScreenOf(start), session.ScreenOf(start + direction * step), frames);
+
+        // Now and then the finger rests before it moves, long enough for a hint search, a countdown tick or a
+        // landing counter icon to change the board's state in between.
+        var hold = random.Range(0, 8) == 0 ? random.Range(1, 91) : 0;
+        Trace(m, $"swipe ({col},{row}) by ({direction.X},{direction.Y}) over {frames} frames, held {hold} frames first");
+        var down = session.ScreenOf(start);
+        var up = session.ScreenOf(start + direction * step);
+        if (hold == 0)
+        {
+            session.Host.Swipe(down, up, frames);
+            return;
+        }
+
+        session.Host.PointerDown(down);
+        session.Host.Step(hold);
+        for (var i = 1; i <= frames; i++)
+        {
+            session.Host.PointerMove(Vector2.Lerp(down, up, i / (float)frames));
+        }
+
+        session.Host.PointerUp(up);
     }
 
     private void Trace(LevelManager m, string action)
