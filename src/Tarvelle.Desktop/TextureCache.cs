@@ -5,24 +5,64 @@ namespace Tarvelle.Desktop;
 
 /// <summary>
 /// The window's textures, one per sprite: painted and uploaded once (again only when the sprite says
-/// its pixels changed), mipmapped so pictures drawn small stay smooth.
+/// its pixels changed), mipmapped so pictures drawn small stay smooth. Painting runs in the background
+/// from start-up; uploads happen on the window's thread, on first use or a few a frame.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new();
+    private readonly Dictionary<Sprite, Lazy<Prepared>> painting = new();
+    private readonly List<Sprite> finished = new();
+    private Task? background;
 
     /// <summary>Number of uploaded textures.</summary>
     public int Count => textures.Count;
 
-    /// <summary>Paints every sprite now, on all cores, and uploads them, so the first frames do not stall.</summary>
+    /// <summary>Starts painting every sprite in the background, on all cores, so the first frames do
+    /// not stall; the window's first frame waits only for the pictures it draws.</summary>
     public void Preload(IEnumerable<Sprite> sprites)
     {
         // Painting and the smaller copies are plain arithmetic on separate pictures; only the upload
-        // needs the window's thread.
-        var prepared = sprites.Where(s => !textures.ContainsKey(s)).ToArray().AsParallel().Select(Prepare).ToArray();
-        foreach (var p in prepared)
+        // needs the window's thread. A picture asked for before a worker reached it is painted by the
+        // asking thread at once (the lazy value runs once, whoever asks first).
+        var queued = new List<Lazy<Prepared>>();
+        foreach (var sprite in sprites)
         {
-            textures[p.Sprite] = (Upload(p), p.Version);
+            if (!textures.ContainsKey(sprite) && !painting.ContainsKey(sprite))
+            {
+                var prepared = new Lazy<Prepared>(() => Prepare(sprite), LazyThreadSafetyMode.ExecutionAndPublication);
+                painting[sprite] = prepared;
+                queued.Add(prepared);
+            }
+        }
+
+        background = Task.Run(() => Parallel.ForEach(queued, p => _ = p.Value));
+    }
+
+    /// <summary>Uploads pictures the background has finished, a few a frame, so later screens find them ready.</summary>
+    public void UploadFinished(int most = 8)
+    {
+        if (painting.Count == 0)
+        {
+            return;
+        }
+
+        finished.Clear();
+        foreach (var (sprite, prepared) in painting)
+        {
+            if (prepared.IsValueCreated)
+            {
+                finished.Add(sprite);
+                if (finished.Count == most)
+                {
+                    break;
+                }
+            }
+        }
+
+        foreach (var sprite in finished)
+        {
+            _ = Get(sprite);
         }
     }
 
@@ -39,13 +79,21 @@ internal sealed class TextureCache : IDisposable
             Raylib.UnloadTexture(entry.Texture);
         }
 
-        var texture = Upload(Prepare(sprite));
+        var prepared = painting.Remove(sprite, out var pending) ? pending.Value : null;
+        if (prepared == null || prepared.Version != sprite.Version)
+        {
+            prepared = Prepare(sprite);
+        }
+
+        var texture = Upload(prepared);
         textures[sprite] = (texture, sprite.Version);
         return texture;
     }
 
     public void Dispose()
     {
+        // The painters may still be at work on pictures nobody asked for; they touch no window state.
+        background?.Wait();
         foreach (var (texture, _) in textures.Values)
         {
             Raylib.UnloadTexture(texture);

@@ -74,6 +74,7 @@ internal static class WindowGame
                 frames++;
                 seconds += delta;
                 DrawFrame(world, renderer, target, viewport);
+                textures.UploadFinished();
                 if (firstFrame)
                 {
                     firstFrame = false;

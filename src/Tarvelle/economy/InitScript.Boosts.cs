@@ -7,7 +7,10 @@ namespace Tarvelle.Economy;
 public sealed partial class InitScript
 {
     /// <summary>The store key of a boost kind's owned count ("Hand" for the hand); read by the boost buttons every frame.</summary>
-    public static string BoostKey(BoostType type) => type.ToString();
+    public static string BoostKey(BoostType type) => BoostKeys.TryGetValue(type, out var key) ? key : type.ToString();
+
+    // The names once, since the buttons ask every frame and naming an enum value makes a new string each time.
+    private static readonly Dictionary<BoostType, string> BoostKeys = Enum.GetValues<BoostType>().ToDictionary(t => t, t => t.ToString());
 
     /// <summary>The owned count of a boost kind; absent or broken entries count as none.</summary>
     public static int BoostsOwned(BoostType type) => Math.Max(0, PlayerStore.Instance.GetInt(BoostKey(type)));

@@ -11,4 +11,7 @@ public sealed class CanvasGroup : Component
 
     /// <summary>When false, the pointer passes through everything below.</summary>
     public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Set while a closed popup fades away: the subtree is still drawn although its object is inactive.</summary>
+    public bool DrawnWhileInactive { get; set; }
 }

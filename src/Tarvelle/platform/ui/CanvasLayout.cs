@@ -26,7 +26,7 @@ internal static class CanvasLayout
         foreach (var childTransform in parent.Object.Transform.Children)
         {
             var child = childTransform.GameObject;
-            if (!child.ActiveSelf || child.IsDestroyed)
+            if (child.IsDestroyed || (!child.ActiveSelf && child.GetComponent<CanvasGroup>() is not { DrawnWhileInactive: true }))
             {
                 continue;
             }
