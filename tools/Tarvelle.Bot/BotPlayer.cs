@@ -15,10 +15,10 @@ public static class BotPlayer
     /// <summary>Game seconds a swipe's settle may take before the try is given up as stuck.</summary>
     public const double MaxSettleSeconds = 60;
 
-    /// <summary>Plays the level with the seed; <paramref name="log"/> hears one line per move when given.</summary>
-    public static TryResult Play(int level, int seed, Action<string>? log = null)
+    /// <summary>Plays the level with the seed; <paramref name="log"/> hears one line per move when given; levels come from <paramref name="contentFolder"/> when given.</summary>
+    public static TryResult Play(int level, int seed, Action<string>? log = null, string? contentFolder = null)
     {
-        using var session = new LevelSession(level, seed);
+        using var session = new LevelSession(level, seed, contentFolder: contentFolder);
         if (!session.RunToPlay() || session.Manager is not { } m)
         {
             return TryResult.Failed(level, seed, "the level never reached play");
@@ -100,7 +100,14 @@ public static class BotPlayer
             problem = (problem + " exception: " + session.Host.Exceptions[0].Message).Trim();
         }
 
+        var targetLeft = m.target switch
+        {
+            Target.BLOCKS => Math.Max(0, m.targetBlocks),
+            Target.COLLECT or Target.INGREDIENT => Math.Max(0, m.ingrCountTarget[0]) + Math.Max(0, m.ingrCountTarget[1]),
+            _ => 0,
+        };
         return new TryResult(session.Level, session.Seed, m.target, m.limitType, startLimit, won, decided,
-            Math.Max(0, m.Limit), LevelManager.Score, m.moveID, refused, session.GameTime - start, problem);
+            Math.Max(0, m.Limit), LevelManager.Score, m.moveID, refused, session.GameTime - start, problem,
+            targetLeft, Math.Max(0, m.star1 - LevelManager.Score));
     }
 }

@@ -77,6 +77,22 @@ public sealed class CommandArgs
         return list;
     }
 
+    /// <summary>A text option, or null when it is absent.</summary>
+    public string? Text(string name) => values.TryGetValue(name, out var text) ? text : null;
+
+    /// <summary>Makes the content folder for a --level-files option; null when the option is absent or its folder holds no level (the error is noted).</summary>
+    public LevelFilesFolder? LevelFiles()
+    {
+        if (Text("level-files") is not { } folder)
+        {
+            return null;
+        }
+
+        var made = LevelFilesFolder.Make(folder, out var problem);
+        Error ??= problem;
+        return made;
+    }
+
     /// <summary>True when the option was given.</summary>
     public bool Has(string name) => values.ContainsKey(name);
 }

@@ -3,7 +3,7 @@ using Tarvelle.Board;
 namespace Tarvelle.Bot;
 
 /// <summary>What is still wanted on the level, as the bot's move scoring reads it.</summary>
-public sealed record LevelGoal(Target Target, int[] CollectColors, int[] IngredientColors)
+public sealed record LevelGoal(Target Target, int[] CollectColors, int[] IngredientColors, int LayersLeft = 0)
 {
     /// <summary>A score level: nothing but points is wanted.</summary>
     public static readonly LevelGoal ScoreOnly = new(Target.SCORE, [], []);
@@ -31,8 +31,11 @@ public sealed record LevelGoal(Target Target, int[] CollectColors, int[] Ingredi
             }
         }
 
-        return new LevelGoal(manager.target, collect.ToArray(), ingredients.ToArray());
+        return new LevelGoal(manager.target, collect.ToArray(), ingredients.ToArray(), manager.target == Target.BLOCKS ? manager.targetBlocks : 0);
     }
+
+    /// <summary>What hitting one block layer is worth: more as the last layers of a blocks level become the whole task.</summary>
+    public double LayerWorth => Target == Target.BLOCKS && LayersLeft > 0 ? MoveScorer.LayerWorth + 30.0 / LayersLeft : MoveScorer.LayerWorth;
 
     /// <summary>True when plain pieces of this colour still count towards the target.</summary>
     public bool Collects(int color) => Array.IndexOf(CollectColors, color) >= 0;

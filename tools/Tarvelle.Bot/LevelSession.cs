@@ -13,13 +13,23 @@ public sealed class LevelSession : IDisposable
 {
     private readonly string dataFolder;
 
-    /// <summary>Boots the game scene with the level aid set, so the level is prepared on the first frame; frames last <paramref name="frameSeconds"/> (1/60 s by default).</summary>
-    public LevelSession(int level, int seed, bool draw = false, float frameSeconds = 1f / 60f)
+    /// <summary>
+    /// Boots the game scene with the level aid set, so the level is prepared on the first frame; frames last
+    /// <paramref name="frameSeconds"/>, and the levels come from <paramref name="contentFolder"/> (the shipped content when null).
+    /// With <paramref name="preLevelChoice"/> the level is started from its popup on the map instead, tapping the
+    /// pre-level boost buttons it says yes to (by their index) before Play.
+    /// </summary>
+    public LevelSession(int level, int seed, bool draw = false, float frameSeconds = 1f / 60f, string? contentFolder = null, Func<int, bool>? preLevelChoice = null)
     {
         Level = level;
         Seed = seed;
         dataFolder = Directory.CreateTempSubdirectory("tarvelle-bot-").FullName;
-        var options = new GameOptions { DataFolder = dataFolder, Headless = true, StartLevel = level, Seed = seed };
+        var options = new GameOptions { DataFolder = dataFolder, Headless = true, StartLevel = preLevelChoice == null ? level : null, Seed = seed };
+        if (contentFolder != null)
+        {
+            options = options with { ContentFolder = contentFolder };
+        }
+
         Host = new GameHost(seed, w => GameSetup.Configure(w, options), frameSeconds);
         Host.Boot("game");
 
@@ -27,6 +37,11 @@ public sealed class LevelSession : IDisposable
         if (!draw && RenderSystem.Of(Host.World) is { } render)
         {
             render.Enabled = false;
+        }
+
+        if (preLevelChoice != null && !MenuStart.Run(Host, level, preLevelChoice))
+        {
+            GameLog.Write("LevelSession: the level popup of level " + level + " could not be used");
         }
     }
 

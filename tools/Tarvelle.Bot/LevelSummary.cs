@@ -3,7 +3,8 @@ using Tarvelle.Board;
 namespace Tarvelle.Bot;
 
 /// <summary>The bot's tries of one level summed up, with the flags that tell a level tuner where to look.</summary>
-public sealed record LevelSummary(int Level, string Kind, int Tries, int Wins, double MeanLeftOnWin, double MeanScore, int StartLimit, int Undecided, int Refused, double GameSeconds)
+public sealed record LevelSummary(int Level, string Kind, int Tries, int Wins, double MeanLeftOnWin, double MeanScore, int StartLimit, int Undecided, int Refused, double GameSeconds,
+    double MeanTargetLeftOnLoss = 0, double MeanScoreShortOnLoss = 0)
 {
     /// <summary>Win rate below which a level fails the run.</summary>
     public const double LowWinRate = 0.2;
@@ -35,6 +36,7 @@ public sealed record LevelSummary(int Level, string Kind, int Tries, int Wins, d
         var played = tries.Where(t => t.Problem != "the level never reached play").ToList();
         var first = played.FirstOrDefault() ?? tries.FirstOrDefault();
         var wins = tries.Where(t => t.Won).ToList();
+        var losses = tries.Where(t => !t.Won).ToList();
         var kind = first == null ? "?" : KindOf(first.Target, first.LimitType);
         return new LevelSummary(
             level,
@@ -46,7 +48,9 @@ public sealed record LevelSummary(int Level, string Kind, int Tries, int Wins, d
             first?.StartLimit ?? 0,
             tries.Count(t => !t.Decided),
             tries.Sum(t => t.Refused),
-            tries.Sum(t => t.GameSeconds));
+            tries.Sum(t => t.GameSeconds),
+            losses.Count == 0 ? 0 : losses.Average(t => t.TargetLeft),
+            losses.Count == 0 ? 0 : losses.Average(t => t.ScoreShort));
     }
 
     /// <summary>The level's kind as shown in the table, target then limit ("BLOCKS/moves").</summary>

@@ -6,7 +6,7 @@ namespace Tarvelle.Bot;
 public static class LevelTable
 {
     /// <summary>The table's header line.</summary>
-    public const string Header = "level  kind                 win rate  left on win  mean score  flag";
+    public const string Header = "level  kind                 win rate  left on win  mean score  on a loss: target left, score short  flag";
 
     /// <summary>One row of the table for a level.</summary>
     public static string Row(LevelSummary s)
@@ -14,8 +14,9 @@ public static class LevelTable
         var c = CultureInfo.InvariantCulture;
         var left = s.Wins == 0 ? "-" : s.MeanLeftOnWin.ToString("F1", c) + "/" + s.StartLimit.ToString(c);
         var notes = s.Undecided > 0 ? $" ({s.Undecided} undecided)" : "";
-        return string.Format(c, "{0,5}  {1,-19}  {2,4:F0}% {3,2}/{4,-2}  {5,11}  {6,10:F0}  {7}{8}",
-            s.Level, s.Kind, s.WinRate * 100, s.Wins, s.Tries, left, s.MeanScore, s.Flag, notes).TrimEnd();
+        var loss = s.Wins == s.Tries ? "-" : s.MeanTargetLeftOnLoss.ToString("F1", c) + ", " + s.MeanScoreShortOnLoss.ToString("F0", c);
+        return string.Format(c, "{0,5}  {1,-19}  {2,4:F0}% {3,2}/{4,-2}  {5,11}  {6,10:F0}  {7,-34}  {8}{9}",
+            s.Level, s.Kind, s.WinRate * 100, s.Wins, s.Tries, left, s.MeanScore, loss, s.Flag, notes).TrimEnd();
     }
 
     /// <summary>The lines after the table: totals, speed, the flag rules and the levels that fail the run.</summary>

@@ -26,6 +26,9 @@ public sealed class MonkeyRun
     private int move;
     private int swipes;
     private int taps;
+    private int boostTaps;
+    private int boostsTaken;
+    private int preLevelTaps;
     private int accepted;
     private int played;
     private int won;
@@ -57,6 +60,15 @@ public sealed class MonkeyRun
     /// <summary>Share of the swipes that are a legal swap picked at random rather than a swipe anywhere.</summary>
     public double LegalShare { get; init; } = 0.5;
 
+    /// <summary>The content folder the levels come from; null for the shipped content.</summary>
+    public string? ContentFolder { get; init; }
+
+    /// <summary>Chance that each pre-level boost button is tapped when a level is started from its popup (every other level is); 0 starts every level at once.</summary>
+    public double PreLevelShare { get; init; } = 0.3;
+
+    /// <summary>Share of the actions that tap one of the level screen's boost buttons.</summary>
+    public double BoostShare { get; init; } = 1.0 / 15;
+
     /// <summary>Real seconds a frame lasts; a slower frame rate plays the same game in fewer frames.</summary>
     public float FrameSeconds { get; init; } = 1f / 60f;
 
@@ -68,7 +80,10 @@ public sealed class MonkeyRun
         {
             var level = levels[turn % levels.Count];
             var levelSeed = random.Range(1, int.MaxValue);
-            using var session = new LevelSession(level, levelSeed, frameSeconds: FrameSeconds);
+            // Every other level is started from its popup on the map, with some of its pre-level boosts chosen.
+            var throughMenu = PreLevelShare > 0 && random.Range(0, 2) == 0;
+            using var session = new LevelSession(level, levelSeed, frameSeconds: FrameSeconds, contentFolder: ContentFolder,
+                preLevelChoice: throughMenu ? ChoosePreLevel : null);
             var what = PlayLevel(session);
             gameSeconds += session.GameTime;
             played++;
@@ -78,7 +93,7 @@ public sealed class MonkeyRun
             }
         }
 
-        return new MonkeyReport(Seed, move, swipes, taps, accepted, played, won, lost, gameSeconds, violation);
+        return new MonkeyReport(Seed, move, swipes, taps, boostTaps, boostsTaken, preLevelTaps, accepted, played, won, lost, gameSeconds, violation);
     }
 
     // Plays one level until it ends or the actions run out; the broken rule, or null.
@@ -160,11 +175,34 @@ public sealed class MonkeyRun
         return checks.Exception();
     }
 
+    private bool ChoosePreLevel(int button)
+    {
+        var chosen = random.Value < PreLevelShare;
+        if (chosen)
+        {
+            preLevelTaps++;
+        }
+
+        return chosen;
+    }
+
     // The settle is over: input is released (also when the level has just ended) and no reshuffle is running.
     private static bool Released(LevelManager m) => !m.DragBlocked && m.GameStatus != GameState.RegenLevel;
 
     private void Act(LevelSession session, LevelManager m)
     {
+        if (random.Value < BoostShare)
+        {
+            boostTaps++;
+            Trace(m, "tap a boost button");
+            if (MonkeyBoosts.TapOne(session, m, random))
+            {
+                boostsTaken++;
+            }
+
+            return;
+        }
+
         // Some swipes are legal swaps picked at random, so play goes deep enough for specials and cascades.
         if (!m.DragBlocked && random.Value < LegalShare)
         {
@@ -208,8 +246,27 @@ public sealed class MonkeyRun
             _ => Directions[random.Range(0, 4)],
         };
         var frames = random.Range(1, 6);
-        Trace(m, $"swipe ({col},{row}) by ({direction.X},{direction.Y}) over {frames} frames");
-        session.Host.Swipe(session.ScreenOf(start), session.ScreenOf(start + direction * step), frames);
+
+        // Now and then the finger rests before it moves, long enough for a hint search, a countdown tick or a
+        // landing counter icon to change the board's state in between.
+        var hold = random.Range(0, 8) == 0 ? random.Range(1, 91) : 0;
+        Trace(m, $"swipe ({col},{row}) by ({direction.X},{direction.Y}) over {frames} frames, held {hold} frames first");
+        var down = session.ScreenOf(start);
+        var up = session.ScreenOf(start + direction * step);
+        if (hold == 0)
+        {
+            session.Host.Swipe(down, up, frames);
+            return;
+        }
+
+        session.Host.PointerDown(down);
+        session.Host.Step(hold);
+        for (var i = 1; i <= frames; i++)
+        {
+            session.Host.PointerMove(Vector2.Lerp(down, up, i / (float)frames));
+        }
+
+        session.Host.PointerUp(up);
     }
 
     private void Trace(LevelManager m, string action)

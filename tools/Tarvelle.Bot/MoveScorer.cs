@@ -12,7 +12,7 @@ public static class MoveScorer
     /// <summary>Worth of a cleared piece that counts for a collect target.</summary>
     public const double CollectWorth = 6;
 
-    /// <summary>Worth of a block layer hit by a cleared piece.</summary>
+    /// <summary>Worth of a block layer hit by a cleared piece, before the last layers weigh more (<see cref="LevelGoal.LayerWorth"/>).</summary>
     public const double LayerWorth = 6;
 
     /// <summary>Worth of every cell an ingredient will drop or is moved down.</summary>
@@ -53,7 +53,7 @@ public static class MoveScorer
             lowest = Math.Max(lowest, r);
             if (cell.IsSpecial)
             {
-                score += 15;
+                score += 15 + Reach(board, goal, c, r, cell.Kind);
                 reasons.Add("fires " + cell.Kind);
             }
 
@@ -62,7 +62,7 @@ public static class MoveScorer
                 score += CollectWorth;
             }
 
-            score += LayerWorth * Math.Min(cell.Layers, 1) + 2 * ObstaclesBeside(board, c, r);
+            score += goal.LayerWorth * Math.Min(cell.Layers, 1) + ObstaclesBeside(board, c, r);
         }
 
         score += Ingredients(board, goal, cleared, col, row, toCol, toRow, reasons);
@@ -127,18 +127,42 @@ public static class MoveScorer
         return 0;
     }
 
-    private static int ObstaclesBeside(BoardView board, int col, int row)
+    // A cleared piece knocks the obstacles beside it; a thriving block knocked out does not grow over the board this turn.
+    private static double ObstaclesBeside(BoardView board, int col, int row)
     {
-        var n = 0;
+        var worth = 0.0;
         foreach (var (dc, dr) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
         {
-            if (board.At(col + dc, row + dr).Type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
+            worth += board.At(col + dc, row + dr).Type switch
             {
-                n++;
-            }
+                SquareTypes.THRIVING => 8,
+                SquareTypes.SOLIDBLOCK => 3,
+                _ => 0,
+            };
         }
 
-        return n;
+        return worth;
+    }
+
+    // What a special set off by the clear reaches: its row or column, or the 3 × 3 around it.
+    private static double Reach(BoardView board, LevelGoal goal, int col, int row, ItemsTypes kind)
+    {
+        var cells = kind switch
+        {
+            ItemsTypes.HORIZONTAL_STRIPPED => Enumerable.Range(0, board.Cols).Select(c => (c, row)),
+            ItemsTypes.VERTICAL_STRIPPED => Enumerable.Range(0, board.Rows).Select(r => (col, r)),
+            ItemsTypes.PACKAGE => from dc in new[] { -1, 0, 1 } from dr in new[] { -1, 0, 1 } select (col + dc, row + dr),
+            _ => Enumerable.Empty<(int, int)>(),
+        };
+        var worth = 0.0;
+        foreach (var (c, r) in cells)
+        {
+            var cell = board.At(c, r);
+            worth += (cell.HasPiece ? 0.5 : 0) + goal.LayerWorth * Math.Min(cell.Layers, 1)
+                + (cell.HasPiece && cell.Kind == ItemsTypes.NONE && goal.Collects(cell.Color) ? CollectWorth : 0);
+        }
+
+        return worth;
     }
 
     // An ingredient drops by one cell for every piece cleared below it in its column, and by the swap itself when it is moved down.

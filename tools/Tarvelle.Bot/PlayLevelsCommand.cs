@@ -9,13 +9,15 @@ namespace Tarvelle.Bot;
 public static class PlayLevelsCommand
 {
     /// <summary>The usage line of the command.</summary>
-    public const string Usage = "play-levels [--levels 1-120] [--tries 20] [--seed 1] [--jobs N]";
+    public const string Usage = "play-levels [--levels 1-120] [--tries 20] [--seed 1] [--jobs N] [--level-files DIR]";
 
     /// <summary>Runs the command with its options; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        var options = CommandArgs.Parse(args, "levels", "tries", "seed", "jobs");
-        var shipped = LevelNumbers.Shipped();
+        var options = CommandArgs.Parse(args, "levels", "tries", "seed", "jobs", "level-files");
+        using var files = options.LevelFiles();
+        var content = files?.ContentFolder;
+        var shipped = LevelNumbers.Shipped(content);
         var levels = options.Levels("levels", shipped);
         var tries = options.Int("tries", 20);
         var seed = options.Int("seed", 1, min: 0);
@@ -44,8 +46,8 @@ public static class PlayLevelsCommand
         var work = levels.SelectMany(l => Enumerable.Range(0, tries).Select(k => (l, TrySeed(seed, l, k)))).ToList();
         var watch = Stopwatch.StartNew();
         var results = jobs == 1
-            ? work.Select(w => BotPlayer.Play(w.l, w.Item2)).ToList()
-            : WorkerPool.Run(work, jobs);
+            ? work.Select(w => BotPlayer.Play(w.l, w.Item2, contentFolder: content)).ToList()
+            : WorkerPool.Run(work, jobs, content);
         watch.Stop();
 
         var summaries = levels.Select(l => LevelSummary.Of(l, results.Where(r => r.Level == l).OrderBy(r => r.Seed).ToList())).ToList();

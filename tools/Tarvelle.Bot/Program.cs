@@ -17,7 +17,7 @@ public static class Program
             case "monkey":
                 return MonkeyCommand.Run(rest, Console.Out);
             case WorkerPool.WorkerCommand:
-                return WorkerPool.Serve(Console.In, Console.Out);
+                return WorkerPool.Serve(Console.In, Console.Out, rest.Count == 2 && rest[0] == "--content" ? rest[1] : null);
             case "--help" or "help" or "-h":
                 PrintUsage(Console.Out);
                 return 0;
@@ -35,5 +35,6 @@ public static class Program
         to.WriteLine("  " + PlayCommand.Usage);
         to.WriteLine("  " + MonkeyCommand.Usage);
         to.WriteLine("levels default to every shipped level; lists look like 1-120 or 3,5,8-10");
+        to.WriteLine("every command also takes --level-files DIR: play the level files N.txt in DIR instead of the shipped ones");
     }
 }

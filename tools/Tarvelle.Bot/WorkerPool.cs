@@ -15,22 +15,22 @@ public static class WorkerPool
     /// <summary>The command a worker process is started with; it reads "level seed" lines and answers result lines.</summary>
     public const string WorkerCommand = "worker";
 
-    /// <summary>Plays every (level, seed) with that many workers; <paramref name="done"/> hears each result as it comes back.</summary>
-    public static List<TryResult> Run(IReadOnlyList<(int Level, int Seed)> jobs, int workers, Action<TryResult>? done = null)
+    /// <summary>Plays every (level, seed) with that many workers, from a content folder when given; <paramref name="done"/> hears each result as it comes back.</summary>
+    public static List<TryResult> Run(IReadOnlyList<(int Level, int Seed)> jobs, int workers, string? contentFolder = null, Action<TryResult>? done = null)
     {
         var queue = new ConcurrentQueue<(int Level, int Seed)>(jobs);
         var results = new ConcurrentBag<TryResult>();
         var threads = Enumerable.Range(0, Math.Max(1, Math.Min(workers, jobs.Count)))
-            .Select(_ => new Thread(() => Drain(queue, results, done)) { IsBackground = true })
+            .Select(_ => new Thread(() => Drain(queue, results, contentFolder, done)) { IsBackground = true })
             .ToList();
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());
         return results.ToList();
     }
 
-    private static void Drain(ConcurrentQueue<(int Level, int Seed)> queue, ConcurrentBag<TryResult> results, Action<TryResult>? done)
+    private static void Drain(ConcurrentQueue<(int Level, int Seed)> queue, ConcurrentBag<TryResult> results, string? contentFolder, Action<TryResult>? done)
     {
-        using var process = Start();
+        using var process = Start(contentFolder);
         var errors = new Queue<string>();
         process.ErrorDataReceived += (_, e) =>
         {
@@ -80,7 +80,7 @@ public static class WorkerPool
         process.WaitForExit();
     }
 
-    private static Process Start()
+    private static Process Start(string? contentFolder)
     {
         var self = Environment.ProcessPath ?? "dotnet";
         var info = new ProcessStartInfo(self)
@@ -98,11 +98,16 @@ public static class WorkerPool
         }
 
         info.ArgumentList.Add(WorkerCommand);
+        if (contentFolder != null)
+        {
+            info.ArgumentList.Add("--content");
+            info.ArgumentList.Add(contentFolder);
+        }
         return Process.Start(info) ?? throw new InvalidOperationException("could not start a worker process");
     }
 
     /// <summary>The worker's side: plays each "level seed" line read from standard input and writes its result line.</summary>
-    public static int Serve(TextReader input, TextWriter output)
+    public static int Serve(TextReader input, TextWriter output, string? contentFolder = null)
     {
         while (input.ReadLine() is { } line)
         {
@@ -119,7 +124,7 @@ public static class WorkerPool
             TryResult result;
             try
             {
-                result = BotPlayer.Play(level, seed);
+                result = BotPlayer.Play(level, seed, contentFolder: contentFolder);
             }
             catch (Exception e)
             {

@@ -30,7 +30,7 @@ public sealed partial class LevelManager
             }
 
             // The last move's settle can release input before the check that ends the level (it waits for a
-            // counter icon to land); a swap then would be a move beyond the limit.
+            // counter icon to land); a swap or a tap boost then would be a move beyond the limit.
             if (limitType == LIMIT.MOVES && Limit <= 0)
             {
                 return;

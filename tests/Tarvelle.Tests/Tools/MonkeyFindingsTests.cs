@@ -51,4 +51,35 @@ public sealed class MonkeyFindingsTests
         Assert.False(m.DragBlocked);
         Assert.Equal(2, f.Piece(2, 0).COLOR);
     }
+
+    [Fact]
+    public void AGestureBegunBeforeTheReshuffleStartsNoSwapOnceTheReshuffleHasBegun()
+    {
+        using var f = new SwapFixture(Plain5);
+        var m = f.Manager;
+
+        // Only the colour bomb could be swapped, which the hint search does not count as a move: the board is reshuffled.
+        f.Paint(["0 1 B 3 4", "2 3 4 0 1", "4 0 1 2 3", "1 2 3 4 0", "3 4 0 1 2"]);
+        f.StartHints();
+        f.Host.PointerDown(f.Screen(2, 0));
+        Assert.True(f.Piece(2, 0).dragThis);
+        Assert.True(f.Host.RunUntil(() => m.GameStatus == GameState.RegenLevel, 120), "the board without moves was not reshuffled");
+
+        // The finger moves on only now: the swap would settle alongside the reshuffle, which hands input back in the middle of it.
+        f.Host.PointerMove(f.Screen(2, 1));
+        f.Host.PointerMove(f.Screen(2, 1));
+        Assert.Equal(0, m.moveID);
+        f.Host.PointerUp(f.Screen(2, 1));
+        Assert.True(f.Host.RunUntil(() => m.GameStatus == GameState.Playing && !m.DragBlocked, 600));
+        f.Host.StepSeconds(1.5f);
+
+        Assert.Equal(0, m.moveID);
+        Assert.All(m.squaresArray, cell =>
+        {
+            Assert.NotNull(cell!.item);
+            Assert.Same(cell, cell.item.square);
+            Assert.False(cell.item.falling);
+        });
+        Assert.Empty(f.Host.Exceptions);
+    }
 }

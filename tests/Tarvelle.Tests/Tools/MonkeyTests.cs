@@ -10,15 +10,17 @@ public sealed class MonkeyTests
     {
         var levels = LevelNumbers.Shipped();
         Assert.Contains(1, levels);
-        // At 30 frames a second and with few of the swipes legal, the run stays well under a minute.
-        var report = new MonkeyRun(2000, 7, levels) { LegalShare = 0.15, FrameSeconds = 1f / 30f }.Run();
+        var report = new MonkeyRun(3000, 7, levels).Run();
 
         Assert.Null(report.Violation);
-        Assert.Equal(2000, report.Moves);
-        Assert.Equal(report.Moves, report.Swipes + report.Taps);
+        Assert.Equal(3000, report.Moves);
+        Assert.Equal(report.Moves, report.Swipes + report.Taps + report.BoostTaps);
+        Assert.True(report.BoostsTaken >= 50, "only " + report.BoostsTaken + " of " + report.BoostTaps + " boost-button taps armed or used a boost");
+        Assert.True(report.PreLevelTaps >= 5, "only " + report.PreLevelTaps + " pre-level boosts were chosen");
+
         // The run must really play: many swaps taken and several levels brought to an end.
-        Assert.True(report.Accepted >= 200, "only " + report.Accepted + " swaps were taken");
-        Assert.True(report.Won + report.Lost >= 3, "only " + (report.Won + report.Lost) + " levels ended");
+        Assert.True(report.Accepted >= 800, "only " + report.Accepted + " swaps were taken");
+        Assert.True(report.Won + report.Lost >= 20, "only " + (report.Won + report.Lost) + " levels ended");
     }
 
     public static TheoryData<string, string> Breakages => new()

@@ -5,8 +5,8 @@ namespace Tarvelle.Tests.Tools;
 
 public sealed class PlayLevelsReportTests
 {
-    private static TryResult Try(bool won, int left, int score = 1000, bool decided = true) =>
-        new(1, 1, Target.SCORE, LIMIT.MOVES, 20, won, decided, left, score, 20 - left, 0, 30);
+    private static TryResult Try(bool won, int left, int score = 1000, bool decided = true, int targetLeft = 0) =>
+        new(1, 1, Target.SCORE, LIMIT.MOVES, 20, won, decided, left, score, 20 - left, 0, 30, "", targetLeft, Math.Max(0, 1000 - score));
 
     private static List<TryResult> Tries(int wins, int losses, int left) =>
         Enumerable.Range(0, wins).Select(_ => Try(true, left)).Concat(Enumerable.Range(0, losses).Select(_ => Try(false, 0))).ToList();
@@ -33,9 +33,9 @@ public sealed class PlayLevelsReportTests
     }
 
     [Fact]
-    public void TheTableShowsMeansOverWinsForWhatIsLeftAndOverAllTriesForTheScore()
+    public void TheTableShowsMeansOverWinsForWhatIsLeftOverLossesForWhatWasMissingAndOverAllTriesForTheScore()
     {
-        var summary = LevelSummary.Of(4, [Try(true, 6, 3000), Try(true, 2, 2000), Try(false, 0, 400), Try(false, 0, 600, decided: false)]);
+        var summary = LevelSummary.Of(4, [Try(true, 6, 3000), Try(true, 2, 2000), Try(false, 0, 400, targetLeft: 3), Try(false, 0, 600, decided: false, targetLeft: 1)]);
         var row = LevelTable.Row(summary);
         Assert.Equal(4.0, summary.MeanLeftOnWin);
         Assert.Equal(1500.0, summary.MeanScore);
@@ -43,12 +43,13 @@ public sealed class PlayLevelsReportTests
         Assert.Contains("50%  2/4", row);
         Assert.Contains("4.0/20", row);
         Assert.Contains("(1 undecided)", row);
+        Assert.Contains("2.0, 500", row); // over the two losses: 3 and 1 left, 600 and 400 short of the first star
     }
 
     [Fact]
     public void AResultCrossesFromAWorkerAsOneLine()
     {
-        var result = new TryResult(12, 1_012_003, Target.INGREDIENT, LIMIT.TIME, 90, true, true, 41, 5125, 17, 1, 48.25, "odd\ttext");
+        var result = new TryResult(12, 1_012_003, Target.INGREDIENT, LIMIT.TIME, 90, false, true, 0, 5125, 17, 1, 48.25, "odd\ttext", 2, 375);
         var line = result.ToLine();
         Assert.DoesNotContain('\n', line);
         Assert.Equal(result with { Problem = "odd text" }, TryResult.FromLine(line));
