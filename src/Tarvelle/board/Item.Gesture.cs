@@ -44,6 +44,14 @@ public sealed partial class Item
             return;
         }
 
+        // A gesture begun while the board took input may pick its direction after a reshuffle or another swap
+        // has blocked it; a swap then would settle alongside them.
+        if (LevelManager.THIS is not { GameStatus: GameState.Playing, DragBlocked: false })
+        {
+            ResetDrag();
+            return;
+        }
+
         StartCoroutine(Switching());
     }
 

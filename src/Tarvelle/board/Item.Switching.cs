@@ -54,6 +54,10 @@ public sealed partial class Item
             yield return MovePair(this, there + TowardsViewer * 0.3f, start, other, start, there + TowardsViewer * 0.2f);
             manager.DragBlocked = false;
             ResetDrag();
+
+            // A search that met the blocked input has ended, and no settle follows a refused swap to start the next:
+            // without one, a board with no move left would never be reshuffled.
+            manager.StartHintSearch();
             yield break;
         }
 

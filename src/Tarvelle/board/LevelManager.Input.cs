@@ -29,6 +29,13 @@ public sealed partial class LevelManager
                 return;
             }
 
+            // The last move's settle can release input before the check that ends the level (it waits for a
+            // counter icon to land); a swap or a tap boost then would be a move beyond the limit.
+            if (limitType == LIMIT.MOVES && Limit <= 0)
+            {
+                return;
+            }
+
             if (UseTapBoost(piece))
             {
                 return;

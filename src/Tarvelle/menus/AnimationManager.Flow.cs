@@ -65,7 +65,7 @@ public sealed partial class AnimationManager
                         manager.gameStatus = GameState.WaitAfterClose;
                     }
 
-                    GameObject.SetActive(false);
+                    Close();
                 }
                 else
                 {
@@ -212,7 +212,7 @@ public sealed partial class AnimationManager
         }
 
         World.Find(PopupNames.LevelCanvas)?.Transform.Find(PopupNames.MenuGameOver)?.GameObject.SetActive(true);
-        GameObject.SetActive(false);
+        Close();
     }
 
     /// <summary>Called by the sound toggle with its crossed-out picture: turns the sound effects off or on and stores it.</summary>

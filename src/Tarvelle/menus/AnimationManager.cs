@@ -12,7 +12,7 @@ namespace Tarvelle.Menus;
 /// The controller on every popup and banner: one script for all, acting by the popup's name. A popup
 /// opens by being activated: the opening steps run and its show animation starts (on real time, so
 /// popups open while game time stands still); the animation's end calls <see cref="OnFinished"/>.
-/// Buttons call the operations; closing deactivates the popup.
+/// Buttons call the operations; closing deactivates the popup at once and lets its picture fade out.
 /// </summary>
 public sealed partial class AnimationManager : Component, IAnimationEventReceiver
 {
@@ -129,6 +129,8 @@ public sealed partial class AnimationManager : Component, IAnimationEventReceive
 
     protected internal override void OnEnable()
     {
+        // Opened again while its last close is still fading: the fade gives the picture back first.
+        PopupCloseFade.End(GameObject);
         var manager = LevelManager.THIS;
         if (manager != null && manager.gameStatus != GameState.Map)
         {
@@ -240,6 +242,18 @@ public sealed partial class AnimationManager : Component, IAnimationEventReceive
     private void Hide()
     {
         SwishSound();
+        Close();
+    }
+
+    // The popup is closed at once, so the game treats it as gone from this moment; only its picture
+    // fades out afterwards.
+    private void Close()
+    {
+        var wasOpen = GameObject.ActiveInHierarchy;
         GameObject.SetActive(false);
+        if (wasOpen)
+        {
+            PopupCloseFade.Begin(GameObject);
+        }
     }
 }

@@ -300,10 +300,11 @@ public sealed class LevelFileReaderTests : IDisposable
 
     [Theory]
     [InlineData(1, Target.SCORE, LIMIT.MOVES, false, false)]
-    [InlineData(2, Target.BLOCKS, LIMIT.MOVES, true, false)]
-    [InlineData(3, Target.INGREDIENT, LIMIT.MOVES, false, false)]
-    [InlineData(4, Target.COLLECT, LIMIT.MOVES, false, false)]
-    [InlineData(5, Target.SCORE, LIMIT.TIME, false, true)]
+    [InlineData(7, Target.BLOCKS, LIMIT.MOVES, true, false)]
+    [InlineData(18, Target.COLLECT, LIMIT.MOVES, false, false)]
+    [InlineData(25, Target.INGREDIENT, LIMIT.MOVES, false, false)]
+    [InlineData(31, Target.SCORE, LIMIT.TIME, false, false)]
+    [InlineData(68, Target.SCORE, LIMIT.MOVES, false, true)]
     public void TheFirstShippedLevelsEachShowOneKindOfLevel(int number, Target target, LIMIT limit, bool blocks, bool holes)
     {
         var level = new LevelDescription();

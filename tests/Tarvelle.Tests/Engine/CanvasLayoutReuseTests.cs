@@ -113,6 +113,22 @@ public sealed class CanvasLayoutReuseTests : IDisposable
     }
 
     [Fact]
+    public void AnInactiveGroupMarkedToBeDrawnAfterTheLastLayoutIsLaidOutAtOnce()
+    {
+        var fading = UiFactory.CreateStretched(canvas.GameObject, "fading");
+        var fadingGroup = fading.GameObject.AddComponent<CanvasGroup>();
+        UiFactory.CreateImage(fading.GameObject, "ghost", Vector2.Zero, new Vector2(100, 100), Color.White);
+        fading.GameObject.SetActive(false);
+        host.Step();
+        Assert.DoesNotContain(UiRaycaster.RaycastAll(host.World, Centre), o => o.Name == "ghost");
+
+        fadingGroup.DrawnWhileInactive = true;
+        Assert.Contains(UiRaycaster.RaycastAll(host.World, Centre), o => o.Name == "ghost");
+        fadingGroup.DrawnWhileInactive = false;
+        Assert.DoesNotContain(UiRaycaster.RaycastAll(host.World, Centre), o => o.Name == "ghost");
+    }
+
+    [Fact]
     public void TheEarliestMadeTaggedCameraIsMainWhicheverWasSwitchedOnFirst()
     {
         var early = new GameObject("early") { Tag = "MainCamera" };

@@ -6,6 +6,7 @@ public sealed class CanvasGroup : Component
     private float alpha = 1f;
     private bool interactable = true;
     private bool blocksRaycasts = true;
+    private bool drawnWhileInactive;
 
     /// <summary>Multiplies the alpha of everything below.</summary>
     public float Alpha
@@ -52,6 +53,27 @@ public sealed class CanvasGroup : Component
 
             blocksRaycasts = value;
             Changed();
+        }
+    }
+
+    /// <summary>Set while a closed popup fades away: the subtree is still drawn although its object is inactive.</summary>
+    public bool DrawnWhileInactive
+    {
+        get => drawnWhileInactive;
+        set
+        {
+            if (drawnWhileInactive == value)
+            {
+                return;
+            }
+
+            // Like an activation, it changes which elements are laid out at all, and the layout of an
+            // inactive object may never have been made.
+            drawnWhileInactive = value;
+            if (IsAttached)
+            {
+                World.HierarchyChanged();
+            }
         }
     }
 

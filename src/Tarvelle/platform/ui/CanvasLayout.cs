@@ -8,8 +8,10 @@ namespace Tarvelle.Platform;
 /// </summary>
 internal static class CanvasLayout
 {
-    /// <summary>Lays out the canvas's tree into <paramref name="nodes"/>, the canvas itself first.</summary>
-    public static void Build(Canvas canvas, Matrix3x2 canvasToScreen, List<UiNode> nodes, CanvasLayoutCache owner)
+    /// <summary>Lays out the canvas's tree into <paramref name="nodes"/>, the canvas itself first.
+    /// <paramref name="owner"/> is the canvas's cache being filled, which the placed transforms then make stale
+    /// when they change; a layout made outside the cache leaves their link alone.</summary>
+    public static void Build(Canvas canvas, Matrix3x2 canvasToScreen, List<UiNode> nodes, CanvasLayoutCache? owner = null)
     {
         nodes.Clear();
         var size = canvas.Size;
@@ -17,17 +19,17 @@ internal static class CanvasLayout
         Parts(canvas.GameObject, out var rootRect, out var rootGroup);
         var root = Group(rootGroup, new UiNode(canvas.GameObject, rect, canvasToScreen, 1f, true, true));
         Record(rootRect, root);
-        canvas.Transform.LaidOutBy = owner;
+        canvas.Transform.LaidOutBy = owner ?? canvas.Transform.LaidOutBy;
         nodes.Add(root);
         Visit(root, nodes, owner);
     }
 
-    private static void Visit(UiNode parent, List<UiNode> nodes, CanvasLayoutCache owner)
+    private static void Visit(UiNode parent, List<UiNode> nodes, CanvasLayoutCache? owner)
     {
         foreach (var childTransform in parent.Object.Transform.Children)
         {
             var child = childTransform.GameObject;
-            if (!child.ActiveSelf || child.IsDestroyed)
+            if (child.IsDestroyed || (!child.ActiveSelf && child.GetComponent<CanvasGroup>() is not { DrawnWhileInactive: true }))
             {
                 continue;
             }
@@ -35,7 +37,7 @@ internal static class CanvasLayout
             Parts(child, out var rt, out var group);
             var node = Group(group, Place(child, rt, parent));
             Record(rt, node);
-            childTransform.LaidOutBy = owner;
+            childTransform.LaidOutBy = owner ?? childTransform.LaidOutBy;
             nodes.Add(node);
             Visit(node, nodes, owner);
         }

@@ -73,8 +73,9 @@ public static class EffectArt
         // A glow that fades out from the middle, with eight soft rays that catch the eye as it turns.
         var image = new PixelImage(Side, Side);
         var c = Side / 2f;
-        image.Glow(Shape.Circle(c, c, c * 0.45f), c * 0.5f, Color.White);
-        image.Fill(Shape.Star(c, c, c - 4f, c * 0.3f, 8), Paint.Radial(c, c, c - 4f, Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f)));
+        image.Glow(Shape.Circle(c, c, c * 0.5f), c * 0.45f, Color.White);
+        image.FillCircle(c, c, c * 0.5f, Color.White);
+        image.Fill(Shape.Star(c, c, c - 4f, c * 0.34f, 8), Paint.Radial(c, c, c - 4f, Color.White, Color.White.WithAlpha(0.1f)));
         return image;
     }
 
@@ -83,7 +84,9 @@ public static class EffectArt
         // The beam's profile with a flat start, so two halves laid end to end at a piece join without a seam.
         var image = new PixelImage(256, 64);
         var glow = Shape.Polygon([new Vector2(-4f, 6f), new Vector2(196f, 6f), new Vector2(256f, 32f), new Vector2(196f, 58f), new Vector2(-4f, 58f)]);
-        image.Fill(glow, Paint.Vertical(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.55f), 6f, 32f));
+        // Each half of the glow is painted on its own side only: a gradient clamps past its end, and one
+        // laid over the whole shape left a hard band along the lower edge.
+        image.Fill(glow.Intersect(Shape.Rectangle(-4f, 0f, 264f, 32f)), Paint.Vertical(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.55f), 6f, 32f));
         image.Fill(glow.Intersect(Shape.Rectangle(-4f, 32f, 264f, 32f)), Paint.Vertical(Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f), 32f, 58f));
         var core = Shape.Polygon([new Vector2(-4f, 24f), new Vector2(176f, 24f), new Vector2(248f, 32f), new Vector2(176f, 40f), new Vector2(-4f, 40f)]);
         image.Fill(core, Color.White);

@@ -59,8 +59,9 @@ public sealed class LevelScreen
         Caption(bar, "TargetCaption", "TARGET", new Vector2(0f, 62f));
         Caption(bar, "ScoreCaption", "SCORE", new Vector2(250f, 62f));
         Counter(bar, "Score", new Vector2(250f, 12f), 50f);
-        Caption(bar, "LevelCaption", "LEVEL", new Vector2(-296f, -58f), 22f);
-        Counter(bar, "Level", new Vector2(-240f, -58f), 30f, new Vector2(60f, 40f));
+        // The level number has the room between its caption and the star bar; three or four digits shrink to fit it.
+        Caption(bar, "LevelCaption", "LEVEL", new Vector2(-308f, -58f), 21f);
+        Counter(bar, "Level", new Vector2(-242f, -58f), 30f, new Vector2(52f, 40f));
 
         screen.Blocks = UiFactory.CreateElement(bar, "Blocks", new Vector2(0f, 12f), new Vector2(220f, 70f)).GameObject;
         Icon(screen.Blocks, "Icon", new Vector2(-34f, 0f), lib.Get(BoardArt.Block));

@@ -75,13 +75,15 @@ internal static class MenuPopups
 
     private static void LiveShop(GameObject layer)
     {
-        var popup = PopupKit.Create(layer, PopupNames.LiveShop, new Vector2(560f, 620f), "TextLives", "Lives");
+        // The shop opens over "MenuPlay" when a level is started without a life: its card is the same
+        // size, so it covers that popup whole instead of showing a second ribbon and close button behind.
+        var popup = PopupKit.Create(layer, PopupNames.LiveShop, new Vector2(600f, 740f), "TextLives", "Lives");
         popup.Root.AddComponent<LifeShop>();
         var controller = popup.Root.GetComponent<AnimationManager>()!;
         var panel = popup.Panel;
-        PopupKit.Icon(panel, "Heart", PopupArt.Heart, new Vector2(0f, 120f), new Vector2(170f, 170f));
-        PopupKit.Text(panel, "TextNoLives", "No more lives", new Vector2(0f, -10f), new Vector2(480f, 56f), 40f, GamePalette.Plum, "TextNoLives");
-        var buy = PopupKit.Button(panel, "BuyLife", new Vector2(0f, -170f), new Vector2(380f, 124f), "green", "TextRefill", "Refill", () => { });
+        PopupKit.Icon(panel, "Heart", PopupArt.Heart, new Vector2(0f, 150f), new Vector2(200f, 200f));
+        PopupKit.Text(panel, "TextNoLives", "No more lives", new Vector2(0f, -5f), new Vector2(480f, 60f), 42f, GamePalette.Plum, "TextNoLives");
+        var buy = PopupKit.Button(panel, "BuyLife", new Vector2(0f, -230f), new Vector2(380f, 124f), "green", "TextRefill", "Refill", () => { });
         var label = buy.Transform.Find("TextLabel")!.GameObject;
         label.Transform.LocalPosition = new Vector3(-60f, 4f, 0f);
         label.GetComponent<RectTransform>()!.SizeDelta = new Vector2(190f, 70f);
@@ -90,6 +92,6 @@ internal static class MenuPopups
         price.OutlineColor = GamePalette.Plum;
         price.OutlineWidth = 4f;
         buy.OnClick.AddListener(() => controller.BuyLife(buy.GameObject));
-        PopupKit.Close(panel, new Vector2(240f, 270f), controller.CloseMenu);
+        PopupKit.Close(panel, new Vector2(262f, 330f), controller.CloseMenu);
     }
 }

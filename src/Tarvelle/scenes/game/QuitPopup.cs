@@ -11,23 +11,24 @@ internal static class QuitPopup
     /// <summary>Makes the popup under the popup layer, hidden.</summary>
     public static void Build(GameObject layer)
     {
-        var popup = PopupKit.Create(layer, PopupNames.MenuQuit, new Vector2(560f, 600f), "TextQuit", "Quit");
+        // As tall as "MenuPlay", which it may open over, so no second ribbon shows behind it.
+        var popup = PopupKit.Create(layer, PopupNames.MenuQuit, new Vector2(600f, 740f), "TextQuit", "Quit");
         var controller = popup.Root.GetComponent<AnimationManager>()!;
-        PopupKit.Icon(popup.Panel, "Heart", PopupArt.Heart, new Vector2(0f, 150f), new Vector2(130f, 130f));
+        PopupKit.Icon(popup.Panel, "Heart", PopupArt.Heart, new Vector2(0f, 160f), new Vector2(190f, 190f));
 
         var withLives = Variant(popup.Panel, "Quit With Lifes", "TextQuitWithLives", "Quit now? Your lives keep refilling while you're away.");
-        PopupKit.Button(withLives, "Yes", new Vector2(-120f, -200f), new Vector2(220f, 110f), "orange", "TextYes", "Yes", controller.QuitYes);
-        PopupKit.Button(withLives, "No", new Vector2(120f, -200f), new Vector2(220f, 110f), "green", "TextNo", "No", controller.QuitNo);
+        PopupKit.Button(withLives, "Yes", new Vector2(-125f, -240f), new Vector2(220f, 110f), "orange", "TextYes", "Yes", controller.QuitYes);
+        PopupKit.Button(withLives, "No", new Vector2(125f, -240f), new Vector2(220f, 110f), "green", "TextNo", "No", controller.QuitNo);
 
         var withoutLives = Variant(popup.Panel, "Quit Without Lifes", "TextQuitGiftLife", "Out of lives? Stay, and take a free life!");
-        PopupKit.Button(withoutLives, "Yes", new Vector2(-120f, -200f), new Vector2(220f, 110f), "green", "TextYes", "Yes", controller.QuitYes);
-        PopupKit.Button(withoutLives, "No", new Vector2(120f, -200f), new Vector2(220f, 110f), "orange", "TextNo", "No", controller.QuitNo);
+        PopupKit.Button(withoutLives, "Yes", new Vector2(-125f, -240f), new Vector2(220f, 110f), "green", "TextYes", "Yes", controller.QuitYes);
+        PopupKit.Button(withoutLives, "No", new Vector2(125f, -240f), new Vector2(220f, 110f), "orange", "TextNo", "No", controller.QuitNo);
     }
 
     private static GameObject Variant(GameObject panel, string name, string key, string english)
     {
         var variant = UiFactory.CreateStretched(panel, name).GameObject;
-        var question = PopupKit.Text(variant, "TextQuestion", english, new Vector2(0f, -10f), new Vector2(470f, 170f), 38f, GamePalette.Plum, key);
+        var question = PopupKit.Text(variant, "TextQuestion", english, new Vector2(0f, -40f), new Vector2(480f, 170f), 40f, GamePalette.Plum, key);
         question.ShrinkToFit = true;
         variant.SetActive(false);
         return variant;

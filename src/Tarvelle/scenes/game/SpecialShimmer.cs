@@ -26,8 +26,8 @@ public sealed class SpecialShimmer : Component
     /// <summary>The halo's colour for a piece: its own colour lightened, gold for a colour bomb.</summary>
     public static Color Tint(ItemsTypes kind, int color) =>
         kind == ItemsTypes.BOMB || color < 0 || color >= GamePalette.Gems.Count
-            ? GamePalette.Lighter(GamePalette.Gold, 0.3f)
-            : GamePalette.Lighter(GamePalette.Gems[color], 0.45f);
+            ? GamePalette.Lighter(GamePalette.Gold, 0.35f)
+            : GamePalette.Lighter(GamePalette.Gems[color], 0.6f);
 
     /// <summary>The halo's strength (0 to 1) at a time of a pulse.</summary>
     public static float Pulse(double time)
@@ -72,8 +72,9 @@ public sealed class SpecialShimmer : Component
 
         var pulse = Pulse(Time.Time);
         var shown = item.sprRenderer?.Color.A ?? 1f;
-        halo.Color = Tint(item.currentType, item.COLOR).WithAlpha((0.5f + 0.45f * pulse) * shown);
-        var size = 1.75f + 0.2f * pulse;
+        // Never fainter than two thirds: at its low point it must still read against the pale cells.
+        halo.Color = Tint(item.currentType, item.COLOR).WithAlpha((0.7f + 0.3f * pulse) * shown);
+        var size = 1.85f + 0.3f * pulse;
         halo.Transform.LocalScale = new System.Numerics.Vector3(size, size, 1f);
         halo.Transform.LocalRotation = (float)(Time.Time * 40.0 % 360.0);
     }

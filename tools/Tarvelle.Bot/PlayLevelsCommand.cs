@@ -1,0 +1,96 @@
+using System.Diagnostics;
+
+namespace Tarvelle.Bot;
+
+/// <summary>
+/// play-levels: every chosen level tried a number of times by the bot, each try with its own seed,
+/// and a table of how the bot fared. Fails (exit 1) when a level is won in under a fifth of its tries.
+/// </summary>
+public static class PlayLevelsCommand
+{
+    /// <summary>The usage line of the command.</summary>
+    public const string Usage = "play-levels [--levels 1-120] [--tries 20] [--seed 1] [--jobs N] [--level-files DIR]";
+
+    /// <summary>Runs the command with its options; returns the exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        var options = CommandArgs.Parse(args, "levels", "tries", "seed", "jobs", "level-files");
+        using var files = options.LevelFiles();
+        var content = files?.ContentFolder;
+        var shipped = LevelNumbers.Shipped(content);
+        var levels = options.Levels("levels", shipped);
+        var tries = options.Int("tries", 20);
+        var seed = options.Int("seed", 1, min: 0);
+        var jobs = options.Int("jobs", Environment.ProcessorCount);
+        if (options.Error != null)
+        {
+            Console.Error.WriteLine("play-levels: " + options.Error);
+            Console.Error.WriteLine("usage: " + Usage);
+            return 2;
+        }
+
+        var missing = levels.Where(l => !shipped.Contains(l)).ToList();
+        levels = levels.Where(shipped.Contains).ToList();
+        if (missing.Count > 0)
+        {
+            output.WriteLine($"not shipped, skipped: {missing.Count} levels ({Ranges(missing)})");
+        }
+
+        if (levels.Count == 0)
+        {
+            output.WriteLine("no shipped level to play");
+            return 1;
+        }
+
+        output.WriteLine($"bot: {levels.Count} levels x {tries} tries, seed {seed}, {jobs} worker processes; try k of level L plays with game seed {seed} * 1000000 + L * 1000 + k");
+        var work = levels.SelectMany(l => Enumerable.Range(0, tries).Select(k => (l, TrySeed(seed, l, k)))).ToList();
+        var watch = Stopwatch.StartNew();
+        var results = jobs == 1
+            ? work.Select(w => BotPlayer.Play(w.l, w.Item2, contentFolder: content)).ToList()
+            : WorkerPool.Run(work, jobs, content);
+        watch.Stop();
+
+        var summaries = levels.Select(l => LevelSummary.Of(l, results.Where(r => r.Level == l).OrderBy(r => r.Seed).ToList())).ToList();
+        output.WriteLine(LevelTable.Header);
+        foreach (var s in summaries)
+        {
+            output.WriteLine(LevelTable.Row(s));
+        }
+
+        foreach (var problem in results.Where(r => r.Problem != "").OrderBy(r => r.Level).ThenBy(r => r.Seed).Take(20))
+        {
+            output.WriteLine($"  level {problem.Level} seed {problem.Seed}: {problem.Problem}");
+        }
+
+        foreach (var line in LevelTable.Summary(summaries, watch.Elapsed.TotalSeconds))
+        {
+            output.WriteLine(line);
+        }
+
+        return ExitCode(summaries);
+    }
+
+    /// <summary>The game seed of try k of a level: distinct for every level and try below a thousand, and readable back.</summary>
+    public static int TrySeed(int seed, int level, int k) => unchecked(seed * 1_000_000 + level * 1000 + k);
+
+    /// <summary>1 when some level is won in under the low win rate, else 0.</summary>
+    public static int ExitCode(IEnumerable<LevelSummary> summaries) => summaries.Any(s => s.IsLow) ? 1 : 0;
+
+    private static string Ranges(List<int> numbers)
+    {
+        var parts = new List<string>();
+        for (var i = 0; i < numbers.Count;)
+        {
+            var j = i;
+            while (j + 1 < numbers.Count && numbers[j + 1] == numbers[j] + 1)
+            {
+                j++;
+            }
+
+            parts.Add(i == j ? numbers[i].ToString(System.Globalization.CultureInfo.InvariantCulture) : numbers[i] + "-" + numbers[j]);
+            i = j + 1;
+        }
+
+        return string.Join(",", parts);
+    }
+}
