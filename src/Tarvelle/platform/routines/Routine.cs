@@ -8,13 +8,16 @@ namespace Tarvelle.Platform;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The running iterator, and its callers below it only once a routine nests another: most routines
+    // never do, and the board starts several a frame, so they make no stack of their own.
+    private IEnumerator? running;
+    private Stack<IEnumerator>? callers;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
         Body = body;
-        stack.Push(body);
+        running = body;
     }
 
     /// <summary>The component that started the routine; the routine ends with its object.</summary>
@@ -39,7 +42,8 @@ public sealed class Routine
     public void Stop()
     {
         IsDone = true;
-        stack.Clear();
+        running = null;
+        callers?.Clear();
     }
 
     /// <summary>Runs the routine until its next wait or its end; nested routines start and return at once.</summary>
@@ -47,7 +51,7 @@ public sealed class Routine
     {
         while (!IsDone)
         {
-            var top = stack.Peek();
+            var top = running!;
             bool more;
             try
             {
@@ -67,8 +71,8 @@ public sealed class Routine
 
             if (!more)
             {
-                stack.Pop();
-                if (stack.Count == 0)
+                running = callers is { Count: > 0 } ? callers.Pop() : null;
+                if (running == null)
                 {
                     IsDone = true;
                     return;
@@ -79,7 +83,8 @@ public sealed class Routine
 
             if (top.Current is IEnumerator nested)
             {
-                stack.Push(nested);
+                (callers ??= new Stack<IEnumerator>()).Push(top);
+                running = nested;
                 continue;
             }
 
