@@ -40,14 +40,16 @@ public static class CascadeBench
         {
             foreach (var draw in new[] { true, false })
             {
-                var times = new List<double>();
+                var frames = new List<(double Micros, bool Collected)>();
                 for (var seed = 1; seed <= runs; seed++)
                 {
-                    times.AddRange(Cascade(seed, level, c.Dragged, c.Other, draw));
+                    frames.AddRange(Cascade(seed, level, c.Dragged, c.Other, draw));
                 }
 
-                times.Sort();
-                Console.WriteLine($"  {c.Name,-22} {(draw ? "draw list" : "no draw  ")}: mean {times.Average(),6:F1}, median {times[times.Count / 2],6:F1}, 99th {times[(int)(times.Count * 0.99)],6:F1}, worst {times[^1],7:F1} µs over {times.Count} frames");
+                var times = frames.Select(f => f.Micros).Order().ToList();
+                var calm = frames.Where(f => !f.Collected).Select(f => f.Micros).DefaultIfEmpty(0).Max();
+                var collected = frames.Count(f => f.Collected);
+                Console.WriteLine($"  {c.Name,-22} {(draw ? "draw list" : "no draw  ")}: mean {times.Average(),6:F1}, median {times[times.Count / 2],6:F1}, 99th {times[(int)(times.Count * 0.99)],6:F1}, worst {times[^1],7:F1} µs over {times.Count} frames; {collected} frames ran a garbage collection, the worst of the others {calm,7:F1} µs");
             }
         }
 
@@ -55,7 +57,7 @@ public static class CascadeBench
     }
 
     // The microseconds of each frame from the swipe until the board takes input again.
-    private static List<double> Cascade(int seed, int level, string dragged, string other, bool draw)
+    private static List<(double Micros, bool Collected)> Cascade(int seed, int level, string dragged, string other, bool draw)
     {
         using var host = BotRun.Boot(seed, level, draw);
         if (!host.RunUntil(() => LevelManager.THIS is { GameStatus: GameState.Playing, DragBlocked: false }, 60 * 30))
@@ -71,7 +73,7 @@ public static class CascadeBench
         Make(b, other);
 
         var camera = manager.GetComponent<Camera>()!;
-        var times = new List<double>();
+        var times = new List<(double Micros, bool Collected)>();
         var from = camera.WorldToScreenPoint(a.Transform.Position);
         var to = camera.WorldToScreenPoint(b.Transform.Position);
         var script = new[] { from, Vector(from, to, 0.25f), Vector(from, to, 0.5f), Vector(from, to, 0.75f), to };
@@ -79,17 +81,19 @@ public static class CascadeBench
         {
             host.Input.PointerPosition = i < script.Length ? script[i] : to;
             host.Input.PointerHeld = i < script.Length;
+            var collections = GC.CollectionCount(0);
             var cpu = ThreadClock.Seconds();
             host.Step();
-            times.Add((ThreadClock.Seconds() - cpu) * 1e6);
+            times.Add(((ThreadClock.Seconds() - cpu) * 1e6, GC.CollectionCount(0) != collections));
         }
 
         // Until the settle loop lets go of the board, or the board has settled into a won level.
         for (var frame = 0; frame < 60 * 60 && manager.DragBlocked && manager.GameStatus == GameState.Playing; frame++)
         {
+            var collections = GC.CollectionCount(0);
             var cpu = ThreadClock.Seconds();
             host.Step();
-            times.Add((ThreadClock.Seconds() - cpu) * 1e6);
+            times.Add(((ThreadClock.Seconds() - cpu) * 1e6, GC.CollectionCount(0) != collections));
         }
 
         if (manager.moveID != 1)
