@@ -79,7 +79,7 @@ public static class GameTemplates
         item.ingredientItems.Add(lib.Get(BoardArt.Ingredient(1))!);
         item.ingredientItems.Add(lib.Get(BoardArt.Ingredient(2))!);
         piece.AddComponent(item);
-        piece.AddComponent<SpecialShimmer>();
+        piece.AddComponent<PieceHalo>();
         return piece;
     }
 

@@ -8,7 +8,7 @@ namespace Tarvelle.Scenes.Game;
 /// reads as special at a glance among the plain pieces. Plain pieces and ingredients show none. The
 /// halo lives under the piece's picture, so it pops in, lands and bursts with it.
 /// </summary>
-public sealed class SpecialShimmer : Component
+public sealed class PieceHalo : Component
 {
     /// <summary>Name of the halo child under the piece's picture.</summary>
     public const string HaloName = "Halo";

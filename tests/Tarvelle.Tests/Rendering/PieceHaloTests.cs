@@ -6,7 +6,7 @@ using Tarvelle.Tests.Board;
 namespace Tarvelle.Tests.Rendering;
 
 /// <summary>Specials wear a pulsing halo that plain pieces and ingredients never show.</summary>
-public sealed class SpecialShimmerTests : IDisposable
+public sealed class PieceHaloTests : IDisposable
 {
     private readonly SwapFixture f = new(["10 10 10", "10 10 10"]);
 
@@ -17,7 +17,7 @@ public sealed class SpecialShimmerTests : IDisposable
         var piece = f.Piece(col, row);
         piece.COLOR = color;
         piece.currentType = kind;
-        return piece.sprRenderer!.Transform.Find(SpecialShimmer.HaloName)!.GameObject.GetComponent<SpriteRenderer>()!;
+        return piece.sprRenderer!.Transform.Find(PieceHalo.HaloName)!.GameObject.GetComponent<SpriteRenderer>()!;
     }
 
     [Theory]
@@ -35,7 +35,7 @@ public sealed class SpecialShimmerTests : IDisposable
         var alphas = new List<float>();
         for (var i = 0; i < 8; i++)
         {
-            f.Host.StepSeconds(SpecialShimmer.Period / 8f);
+            f.Host.StepSeconds(PieceHalo.Period / 8f);
             Assert.Equal(shows, halo.Enabled);
             alphas.Add(halo.Color.A);
         }
