@@ -73,8 +73,7 @@ public static class LogoScene
         }
 
         var canvas = UiFactory.CreateCanvas(world, "Canvas");
-        var shadow = TitleLabel(canvas.GameObject, "TitleShadow", new Vector2(0, 162), GamePalette.Shadow with { A = 0.35f }, Color.Clear, 0f);
-        var title = TitleLabel(canvas.GameObject, "Title", new Vector2(0, 170), GamePalette.Cream, GamePalette.Plum, 10f);
+        var (title, shadow) = GameTitle.Build(canvas.GameObject, 170f, new Vector2(760, 240), 168f);
         var tagline = UiFactory.CreateLabel(canvas.GameObject, "Tagline", "swap  \u00b7  match  \u00b7  sparkle", new Vector2(0, -280), new Vector2(640, 60), 38f, GamePalette.Cream);
         tagline.OutlineColor = GamePalette.Plum with { A = 0.8f };
         tagline.OutlineWidth = 3f;
@@ -97,16 +96,5 @@ public static class LogoScene
         r.SortingLayerName = layer;
         r.SortingOrder = order;
         return r;
-    }
-
-    private static Label TitleLabel(GameObject canvas, string name, Vector2 position, Color color, Color outline, float outlineWidth)
-    {
-        var label = UiFactory.CreateLabel(canvas, name, "Tarvelle", position, new Vector2(760, 240), 168f, color);
-        label.Bold = true;
-        label.WordWrap = false;
-        label.ShrinkToFit = true;
-        label.OutlineColor = outline;
-        label.OutlineWidth = outlineWidth;
-        return label;
     }
 }

@@ -56,8 +56,7 @@ public static class TitleScene
         }
 
         var canvas = UiFactory.CreateCanvas(world, "Canvas").GameObject;
-        var shadow = TitleLabel(canvas, "TitleShadow", new Vector2(0, 382), GamePalette.Shadow with { A = 0.35f }, Color.Clear, 0f);
-        var title = TitleLabel(canvas, "Title", new Vector2(0, 390), GamePalette.Cream, GamePalette.Plum, 10f);
+        var (title, shadow) = GameTitle.Build(canvas, 390f, new Vector2(700, 220), 160f);
         var tagline = UiFactory.CreateLabel(canvas, "Tagline", "swap  \u00b7  match  \u00b7  sparkle", new Vector2(0, 240), new Vector2(640, 60), 36f, GamePalette.Cream);
         tagline.OutlineColor = GamePalette.Plum with { A = 0.8f };
         tagline.OutlineWidth = 3f;
@@ -114,17 +113,6 @@ public static class TitleScene
         label.OutlineColor = GamePalette.Plum;
         label.OutlineWidth = outline;
         label.GameObject.AddComponent<LocalizedText>().key = key;
-        return label;
-    }
-
-    private static Label TitleLabel(GameObject canvas, string name, Vector2 position, Color color, Color outline, float outlineWidth)
-    {
-        var label = UiFactory.CreateLabel(canvas, name, "Tarvelle", position, new Vector2(700, 220), 160f, color);
-        label.Bold = true;
-        label.WordWrap = false;
-        label.ShrinkToFit = true;
-        label.OutlineColor = outline;
-        label.OutlineWidth = outlineWidth;
         return label;
     }
 }
