@@ -12,8 +12,7 @@ public sealed class MusicBase : Component
     /// <summary>The tracks: 0 on the map, 1 in a level.</summary>
     public AudioClip[] music = Array.Empty<AudioClip>();
 
-    private float volume = 1f;
-    private IAudioBackend? tuned;
+    private readonly VolumeChannel channel = new(static (backend, v) => backend.SetMusicVolume(v));
 
     /// <summary>The live music player, or null before one was made.</summary>
     public static MusicBase? Instance { get; private set; }
@@ -24,30 +23,11 @@ public sealed class MusicBase : Component
     /// <summary>Music volume from 0 (off) to 1; follows the "Music" setting. A playing track follows at once.</summary>
     public float Volume
     {
-        get => volume;
-        set
-        {
-            volume = Math.Clamp(value, 0f, 1f);
-            tuned = World.GetService<IAudioBackend>();
-            tuned?.SetMusicVolume(volume);
-        }
+        get => channel.Volume;
+        set => channel.Set(World, value);
     }
 
-    // The backend may be registered after the player set its volume; it hears the volume before the first sound.
-    private IAudioBackend? Backend
-    {
-        get
-        {
-            var backend = World.GetService<IAudioBackend>();
-            if (backend != null && backend != tuned)
-            {
-                tuned = backend;
-                backend.SetMusicVolume(volume);
-            }
-
-            return backend;
-        }
-    }
+    private IAudioBackend? Backend => channel.Backend(World);
 
     /// <summary>Restarts the music with a track, looping; an unknown index is logged and ignored.</summary>
     public void PlayTrack(int index)

@@ -79,8 +79,7 @@ public sealed class SoundBase : Component
     /// <summary>Praise for a long cascade, one per praise word.</summary>
     public AudioClip[] gratzWords = Array.Empty<AudioClip>();
 
-    private float volume = 1f;
-    private IAudioBackend? tuned;
+    private readonly VolumeChannel channel = new(static (backend, v) => backend.SetSoundVolume(v));
 
     /// <summary>The live sound-effect player, or null before one was made.</summary>
     public static SoundBase? Instance { get; private set; }
@@ -88,30 +87,11 @@ public sealed class SoundBase : Component
     /// <summary>Sound-effect volume from 0 (off) to 1; follows the "Sound" setting.</summary>
     public float Volume
     {
-        get => volume;
-        set
-        {
-            volume = Math.Clamp(value, 0f, 1f);
-            tuned = World.GetService<IAudioBackend>();
-            tuned?.SetSoundVolume(volume);
-        }
+        get => channel.Volume;
+        set => channel.Set(World, value);
     }
 
-    // The backend may be registered after the player set its volume; it hears the volume before the first sound.
-    private IAudioBackend? Backend
-    {
-        get
-        {
-            var backend = World.GetService<IAudioBackend>();
-            if (backend != null && backend != tuned)
-            {
-                tuned = backend;
-                backend.SetSoundVolume(volume);
-            }
-
-            return backend;
-        }
-    }
+    private IAudioBackend? Backend => channel.Backend(World);
 
     /// <summary>Plays a clip once over whatever else plays; a missing clip is logged and skipped.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
@@ -122,7 +102,7 @@ public sealed class SoundBase : Component
             return;
         }
 
-        if (volume > 0f)
+        if (channel.Volume > 0f)
         {
             Backend?.PlayOneShot(clip.Name, Math.Clamp(volumeScale, 0f, 1f));
         }

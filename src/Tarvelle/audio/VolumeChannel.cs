@@ -1,0 +1,43 @@
+using Tarvelle.Platform;
+
+namespace Tarvelle.Audio;
+
+/// <summary>
+/// One volume (sound effects or music) and the device it was last given to. The device may be
+/// registered after the player set its volume, so it is told the volume before it plays anything.
+/// </summary>
+internal sealed class VolumeChannel
+{
+    private readonly Action<IAudioBackend, float> apply;
+    private IAudioBackend? tuned;
+
+    /// <summary>Makes a channel at full volume; apply hands a volume to a device.</summary>
+    public VolumeChannel(Action<IAudioBackend, float> apply) => this.apply = apply;
+
+    /// <summary>The volume from 0 (off) to 1.</summary>
+    public float Volume { get; private set; } = 1f;
+
+    /// <summary>Sets the volume; the world's device, if there is one, follows at once.</summary>
+    public void Set(World world, float value)
+    {
+        Volume = Math.Clamp(value, 0f, 1f);
+        tuned = world.GetService<IAudioBackend>();
+        if (tuned != null)
+        {
+            apply(tuned, Volume);
+        }
+    }
+
+    /// <summary>The world's device, told the volume first when it has not heard it yet.</summary>
+    public IAudioBackend? Backend(World world)
+    {
+        var backend = world.GetService<IAudioBackend>();
+        if (backend != null && backend != tuned)
+        {
+            tuned = backend;
+            apply(backend, Volume);
+        }
+
+        return backend;
+    }
+}
