@@ -1,0 +1,42 @@
+using Tarvelle.Services.Social;
+using Xunit;
+
+namespace Tarvelle.Tests.Services.Social;
+
+public class AccessTokensTests
+{
+    private static readonly DateTime Now = new(2026, 12, 25, 12, 0, 0, DateTimeKind.Utc);
+
+    [Fact]
+    public void AnIssuedTokenNamesItsUserUntilItExpires()
+    {
+        var tokens = new AccessTokens("s3cret");
+        var token = tokens.Issue("player-7", Now.AddHours(1));
+
+        Assert.True(tokens.TryVerify(token, Now, out var user));
+        Assert.Equal("player-7", user);
+        Assert.False(tokens.TryVerify(token, Now.AddHours(1), out _));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("player-7")]
+    [InlineData("player-7.99999999999")]
+    [InlineData("player-8.1798191200.AAAA")]
+    [InlineData("..")]
+    public void MalformedOrForgedTokensAreRefused(string token)
+    {
+        Assert.False(new AccessTokens("s3cret").TryVerify(token, Now, out var user));
+        Assert.Equal("", user);
+    }
+
+    [Fact]
+    public void ATokenCannotBeMovedToAnotherUserOrSecret()
+    {
+        var token = new AccessTokens("s3cret").Issue("player-7", Now.AddHours(1));
+        var parts = token.Split('.');
+
+        Assert.False(new AccessTokens("s3cret").TryVerify("player-8." + parts[1] + "." + parts[2], Now, out _));
+        Assert.False(new AccessTokens("other").TryVerify(token, Now, out _));
+    }
+}
