@@ -191,6 +191,7 @@ public sealed partial class InitScript : Component
         m_ProcessQuitStarted = false;
         m_ProcessQuitStartedWithLifes = false;
         LifesForOtherShare = 1;
+        VantroInAppsIntegration.ResetStatics();
     }
 
     /// <summary>Opens the rate prompt; called by the level controller every few level starts and by the rate button.</summary>

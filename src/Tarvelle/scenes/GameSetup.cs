@@ -7,6 +7,7 @@ using Tarvelle.Platform;
 using Tarvelle.Scenes.Consent;
 using Tarvelle.Scenes.Game;
 using Tarvelle.Scenes.Title;
+using Tarvelle.Services.Store;
 
 namespace Tarvelle.Scenes;
 
@@ -28,6 +29,7 @@ public static class GameSetup
         app.OpenLogFile();
         world.SetService(app.Analytics);
         PlayerStore.Attach(world, Path.Combine(app.DataFolder, PlayerStore.FileName));
+        world.SetService<IInAppStore>(DesktopStore.Open(app.DataFolder, GemPacks.DefaultStoreSettings()));
         world.AddSystem(new WebRequests());
         RenderingSetup.Install(world);
         MotionSystems.Install(world);

@@ -52,6 +52,8 @@ public sealed class PopupTests
         Assert.Equal(11, InitScript.Gems);
         Assert.Equal(0, InitScript.Lifes);
         Assert.True(shop.ActiveSelf);
+        Assert.True(game.Popup("GemsShop").ActiveSelf);
+        game.Click("GemsShop", "Image/Close");
 
         game.Hub.AddGems(1);
         game.Click("LiveShop", "Image/BuyLife");
