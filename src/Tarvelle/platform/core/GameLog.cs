@@ -1,12 +1,10 @@
-using System.Text;
-
 namespace Tarvelle.Platform;
 
 /// <summary>The debug log: every line goes to stderr, to the log file in the data folder and to listeners.</summary>
 public static class GameLog
 {
     private static readonly object FileLock = new();
-    private static StreamWriter? file;
+    private static LogFileWriter? file;
 
     /// <summary>Raised for every line written; tests and the headless host listen here.</summary>
     public static event Action<string>? LineWritten;
@@ -20,16 +18,7 @@ public static class GameLog
         lock (FileLock)
         {
             file?.Dispose();
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = new StreamWriter(path, append: true, Encoding.UTF8) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                file = null;
-                WriteStderr("GameLog: cannot open log file " + path + ": " + e.Message);
-            }
+            file = new LogFileWriter(path, ReportFileProblem);
         }
     }
 
@@ -53,7 +42,7 @@ public static class GameLog
 
         lock (FileLock)
         {
-            file?.WriteLine(line);
+            file?.Write(line);
         }
 
         LineWritten?.Invoke(line);
@@ -65,10 +54,24 @@ public static class GameLog
     /// <summary>Writes a warning line.</summary>
     public static void Warning(string line) => Write("WARNING: " + line);
 
+    // The file's own trouble cannot be written to the file: stderr and the listeners hear it.
+    private static void ReportFileProblem(string line)
+    {
+        WriteStderr("ERROR: " + line);
+        LineWritten?.Invoke("ERROR: " + line);
+    }
+
     private static void WriteStderr(string line)
     {
+        try
+        {
 #pragma warning disable RS0030 // the log is the one place allowed to reach the console
-        Console.Error.WriteLine(line);
+            Console.Error.WriteLine(line);
 #pragma warning restore RS0030
+        }
+        catch (IOException)
+        {
+            // A closed or full stderr must not stop the game either.
+        }
     }
 }
