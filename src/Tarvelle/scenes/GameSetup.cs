@@ -46,6 +46,11 @@ public static class GameSetup
             PlayerStore.Instance.SetInt(LevelManager.OpenLevelKey, level);
             PlayerStore.Instance.SetInt(LevelManager.OpenLevelTestKey, 1);
         }
+
+        if (options.PreviewPopup is { } popup)
+        {
+            PopupPreview.Install(world, popup);
+        }
     }
 
     /// <summary>Makes a world for the options, configured and ready to boot its first scene; the window
