@@ -3,17 +3,8 @@ using Tarvelle.Platform;
 namespace Tarvelle.Tests.Services;
 
 /// <summary>A data folder that cannot be written is still the only place the game reads or writes the store.</summary>
-public sealed class DataFolderTests : IDisposable
+public sealed class DataFolderTests
 {
-    private readonly TempFolder folder = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        folder.Dispose();
-    }
-
     [Fact]
     public void AReadOnlyDiskKeepsTheStoreReadableAndWritesNothing()
     {
@@ -23,13 +14,13 @@ public sealed class DataFolderTests : IDisposable
             return; // needs root to mount a disk that can be made read-only
         }
 
+        using var host = new GameHost();
         var before = new PlayerStore(disk.File(PlayerStore.FileName));
         before.SetInt("Gems", 30);
         before.SetInt("Level.004.StarsCount", 2);
         Assert.True(before.Save());
         disk.Remount(readOnly: true);
 
-        using var host = new GameHost();
         var app = new AppServices(host.World, disk.Path);
         Assert.Equal(disk.Path, app.DataFolder);
         Assert.False(app.CanWriteDataFolder);
@@ -37,13 +28,13 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(store.IsReadOnly);
         Assert.Equal(30, store.GetInt("Gems"));
         Assert.Equal(2, store.GetInt("Level.004.StarsCount"));
-        Assert.True(log.Has("cannot be written"));
+        Assert.True(host.Logged("cannot be written"));
 
         // Playing on changes the store in memory; nothing is written anywhere, and no second report comes.
         store.SetInt("Gems", 31);
         Assert.False(store.Save());
         Assert.Equal(31, store.GetInt("Gems"));
-        Assert.Single(log.Lines, l => l.Contains("cannot be written", StringComparison.Ordinal));
+        Assert.Single(host.Log, l => l.Contains("cannot be written", StringComparison.Ordinal));
         disk.Remount(readOnly: false);
         Assert.Equal(30, new PlayerStore(disk.File(PlayerStore.FileName)).GetInt("Gems"));
     }

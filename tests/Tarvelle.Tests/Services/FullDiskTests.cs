@@ -6,16 +6,8 @@ namespace Tarvelle.Tests.Services;
 /// A data folder on a disk with one to three free pages: the log, the analytics lines and the store all
 /// meet the full disk, and none of them may throw into the game or lose the last good store.
 /// </summary>
-public sealed class FullDiskTests : IDisposable
+public sealed class FullDiskTests
 {
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        GameLog.CloseFile();
-    }
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -28,6 +20,7 @@ public sealed class FullDiskTests : IDisposable
             return; // needs root to mount a tiny disk; the failing-writer tests cover the rest
         }
 
+        using var host = new GameHost();
         var storePath = disk.File(PlayerStore.FileName);
         var store = new PlayerStore(storePath);
         store.SetInt("Gems", 12);
@@ -35,7 +28,6 @@ public sealed class FullDiskTests : IDisposable
 
         disk.FillLeaving(freePages);
         GameLog.OpenFile(disk.File(AppServices.LogFileName));
-        using var host = new GameHost();
         var analytics = new EngineAnalytics(host.World, disk.File(AppServices.AnalyticsFileName));
         var line = new string('x', 200);
         for (var i = 0; i < 500; i++)
@@ -52,8 +44,9 @@ public sealed class FullDiskTests : IDisposable
         Assert.Equal(12, new PlayerStore(storePath).GetInt("Gems"));
 
         // Each failing writer says so once, not once a line.
-        Assert.Single(log.Lines, l => l.Contains("EngineAnalytics", StringComparison.Ordinal) && l.Contains("cannot", StringComparison.Ordinal));
-        Assert.Single(log.Lines, l => l.Contains("PlayerStore: cannot save", StringComparison.Ordinal));
+        Assert.Single(host.Log, l => l.Contains("GameLog: cannot write", StringComparison.Ordinal));
+        Assert.Single(host.Log, l => l.Contains("EngineAnalytics", StringComparison.Ordinal) && l.Contains("cannot", StringComparison.Ordinal));
+        Assert.Single(host.Log, l => l.Contains("PlayerStore: cannot save", StringComparison.Ordinal));
 
         // Once space comes back, the store saves again.
         disk.Free();
