@@ -29,7 +29,7 @@ public static class Program
             return 1;
         }
 
-        if (options.DataDir != null && !CanWrite(options.DataDir, out var problem))
+        if (options.DataDir != null && !CanUse(options.DataDir, out var problem))
         {
             Console.Error.WriteLine("Tarvelle: cannot use the data folder " + options.DataDir + ": " + problem);
             return CommandLineResult.UsageExitCode;
@@ -46,16 +46,13 @@ public static class Program
         }
     }
 
-    /// <summary>True when the folder exists (or can be made) and a file can be written in it.</summary>
-    internal static bool CanWrite(string folder, out string? problem)
+    /// <summary>True when the folder exists or can be made. A folder that exists but cannot be written is
+    /// still used: the game reads the player's store from it and plays on without saving.</summary>
+    internal static bool CanUse(string folder, out string? problem)
     {
         try
         {
-            var full = Path.GetFullPath(folder);
-            Directory.CreateDirectory(full);
-            var probe = Path.Combine(full, ".tarvelle-write-test");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
+            Directory.CreateDirectory(Path.GetFullPath(folder));
             problem = null;
             return true;
         }
@@ -74,8 +71,9 @@ public static class Program
             DataFolder = options.DataDir ?? "",
             Seed = seed,
             Headless = options.Headless,
-            FirstScene = options.Scene ?? (options.Level != null ? "game" : new GameOptions().FirstScene),
+            FirstScene = options.Scene ?? (options.Level != null || options.Popup != null ? "game" : new GameOptions().FirstScene),
             StartLevel = options.Level,
+            PreviewPopup = options.Popup,
         };
         var world = GameSetup.CreateWorld(gameOptions, DateTime.Now);
         if (!world.Scenes.Has(gameOptions.FirstScene))

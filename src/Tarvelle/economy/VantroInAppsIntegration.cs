@@ -15,25 +15,34 @@ namespace Tarvelle.Economy;
 public sealed class VantroInAppsIntegration : Component, IStoreListener
 {
     /// <summary>The live integration; set before its first frame.</summary>
-    public static VantroInAppsIntegration? THIS;
+    public static VantroInAppsIntegration? THIS
+    {
+        get => State.This;
+        set => State.This = value;
+    }
 
     /// <summary>The store's controller, handed over when the store is ready; null until then.</summary>
-    public static IStoreController? m_StoreController;
+    public static IStoreController? m_StoreController
+    {
+        get => State.StoreController;
+        set => State.StoreController = value;
+    }
 
     /// <summary>The store's platform extras, handed over with the controller.</summary>
-    public static IStoreExtensions? m_StoreExtensionProvider;
+    public static IStoreExtensions? m_StoreExtensionProvider
+    {
+        get => State.StoreExtensionProvider;
+        set => State.StoreExtensionProvider = value;
+    }
 
     /// <summary>The product ids registered with the store.</summary>
-    public static string[] kProductIDConsumableArray = [];
-
-    /// <summary>Forgets the store and the ids a previous game left behind; called when a world is set up for a new game.</summary>
-    public static void ResetStatics()
+    public static string[] kProductIDConsumableArray
     {
-        THIS = null;
-        m_StoreController = null;
-        m_StoreExtensionProvider = null;
-        kProductIDConsumableArray = [];
+        get => State.ProductIds;
+        set => State.ProductIds = value;
     }
+
+    private static PurchaseState State => WorldState<PurchaseState>.Current;
 
     // The transactions the store hands back while it starts; null at any other time.
     private HashSet<string>? handedBack;

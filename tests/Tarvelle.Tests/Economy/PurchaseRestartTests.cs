@@ -86,9 +86,9 @@ public sealed class PurchaseRestartTests
             before.OpenGemShop();
             before.PressPack(1);
 
-            // The player store's folder turns read-only: the credit cannot be flushed.
-            var file = folder.File(PlayerStore.FileName);
-            Directory.CreateDirectory(file + ".tmp");
+            // Folders stand where every temporary file of a save would go: the credit cannot be flushed.
+            var blocked = Enumerable.Range(0, 8).Select(i => PlayerStoreFile.TempPath(folder.File(PlayerStore.FileName)) + (i == 0 ? "" : "." + i)).ToList();
+            blocked.ForEach(b => Directory.CreateDirectory(b));
             try
             {
                 before.Answer(buy: true);
@@ -97,7 +97,7 @@ public sealed class PurchaseRestartTests
             }
             finally
             {
-                Directory.Delete(file + ".tmp");
+                blocked.ForEach(b => Directory.Delete(b));
             }
         }
 

@@ -19,7 +19,6 @@ internal sealed class ShopFixture : IDisposable
     public ShopFixture(TempFolder folder, Action<PlayerStore>? previousRun = null, Action<DesktopStore>? storeSettings = null, int gems = 5, Action<LevelManager>? manager = null)
     {
         Folder = folder;
-        InitScript.ResetStatics();
         var path = folder.File(PlayerStore.FileName);
         var before = new PlayerStore(path);
         if (!before.HasKey(PlayerStoreKeys.Lauched))
@@ -102,8 +101,5 @@ internal sealed class ShopFixture : IDisposable
     {
         Host.Dispose();
         GameLog.CloseFile();
-        InitScript.ResetStatics();
-        LevelsMap.ResetStatics();
-        LevelManager.ResetStatics();
     }
 }

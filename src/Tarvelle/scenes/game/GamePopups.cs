@@ -20,6 +20,7 @@ public static class GamePopups
         BoostShopPopup.Build(layer);
         ResultPopups.Build(layer);
         QuitPopup.Build(layer);
+        RewardPopup.Build(layer);
         PrePlayPopup.Build(levelCanvas);
 
         // Last, so they lie over the shops and popups that open them.

@@ -39,9 +39,15 @@ public sealed class DesktopStore : IInAppStore, IStoreController, IStoreExtensio
     /// <inheritdoc />
     public string Platform => "Desktop";
 
-    /// <summary>Opens the store of a data folder: its settings file (written with the defaults when missing) and its ledger.</summary>
-    public static DesktopStore Open(string dataFolder, StoreSettings defaults)
+    /// <summary>Opens the store of a data folder: its settings file (written with the defaults when missing) and its ledger; without a folder to keep purchases in, the store never starts.</summary>
+    public static DesktopStore Open(string? dataFolder, StoreSettings defaults)
     {
+        if (string.IsNullOrEmpty(dataFolder))
+        {
+            GameLog.Write("DesktopStore: no data folder to keep purchases in; purchases are off for this run");
+            return new DesktopStore(defaults, null);
+        }
+
         var settings = StoreSettings.LoadOrCreate(Path.Combine(dataFolder, StoreSettings.FileName), defaults);
         var path = Path.Combine(dataFolder, PurchaseLedger.FileName);
         try
