@@ -55,5 +55,14 @@ public sealed class DevelopmentKeysTests
         Assert.True(LevelManager.Score >= m.star1);
     }
 
+    [Fact]
+    public void TheFlagIsOffUnlessTheCommandLineAsksAndHelpListsIt()
+    {
+        Assert.False(Desktop.CommandLineParser.Parse([]).Options!.Dev);
+        Assert.True(Desktop.CommandLineParser.Parse(["--dev"]).Options!.Dev);
+        Assert.Contains("--dev", Desktop.CommandLineParser.HelpText, StringComparison.Ordinal);
+        Assert.Equal("Settings", Desktop.CommandLineParser.Parse(["--popup", "Settings"]).Options!.Popup);
+    }
+
     private static List<int> Colours(LevelManager m) => m.GetItems().Select(p => p?.color ?? -1).ToList();
 }

@@ -59,6 +59,17 @@ public static class GameLog
         LineWritten?.Invoke(line);
     }
 
+    /// <summary>Writes a line to the log file and the listeners only, never to stderr: for what is normal but worth a note.</summary>
+    public static void Quiet(string line)
+    {
+        lock (FileLock)
+        {
+            file?.WriteLine(line);
+        }
+
+        LineWritten?.Invoke(line);
+    }
+
     /// <summary>Writes a line that reports something the game could not do; the game goes on.</summary>
     public static void Error(string line) => Write("ERROR: " + line);
 
