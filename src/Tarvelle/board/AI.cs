@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;
@@ -47,7 +46,7 @@ public sealed class AI : Component
     }
 
     /// <summary>The search: waits a second and for play, scans the board for a move and shows it, or reshuffles when there is none.</summary>
-    public IEnumerator CheckPossibleCombines()
+    public IEnumerator<Wait> CheckPossibleCombines()
     {
         yield return Wait.Seconds(1f);
         allowShowTip = true;
@@ -120,7 +119,7 @@ public sealed class AI : Component
     public void showTip(List<Item> pieces) => StartCoroutine(showTipCor(pieces));
 
     /// <summary>The display of a tip: after a second, unless the player moved meanwhile, the pieces play "tip" and a new search starts.</summary>
-    public IEnumerator showTipCor(List<Item> pieces)
+    public IEnumerator<Wait> showTipCor(List<Item> pieces)
     {
         gotTip = true;
         corCount++;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
@@ -115,7 +114,7 @@ public sealed partial class LevelManager
         }
     }
 
-    private IEnumerator NoMatchesCor()
+    private IEnumerator<Wait> NoMatchesCor()
     {
         if (gameStatus != GameState.Playing)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Localisation;
@@ -115,10 +114,10 @@ public sealed class LocalizationManager : Component
         }
     }
 
-    private IEnumerator Load(string address, string fileName)
+    private IEnumerator<Wait> Load(string address, string fileName)
     {
         var request = WebRequest.Get(World, address);
-        yield return request;
+        yield return request.UntilDone;
         if (request.Error != null)
         {
             GameLog.Write(request.Error);
