@@ -20,7 +20,7 @@ public sealed partial class LevelManager
 
         if (Input.PointerDown && !Input.PointerOverUi)
         {
-            OnStartPlay?.Invoke();
+            Shared.OnStartPlay?.Invoke();
             var world = PointerWorld();
             var piece = ItemUnder(world);
             if (piece == null || DragBlocked || gameStatus != GameState.Playing)

@@ -19,7 +19,11 @@ public sealed class LocalizationManager : Component
     public const string TablesFolder = "localization";
 
     /// <summary>The one manager; null until its object is created.</summary>
-    public static LocalizationManager? instance;
+    public static LocalizationManager? instance
+    {
+        get => WorldInstance<LocalizationManager>.Current;
+        set => WorldInstance<LocalizationManager>.Current = value;
+    }
 
     /// <summary>The loaded table; empty while the game runs in English.</summary>
     public Dictionary<string, string> localizedText = new();

@@ -20,7 +20,6 @@ internal sealed class MapFixture : IDisposable
 
     public MapFixture(Action<PlayerStore>? previousRun = null, bool devKeys = false)
     {
-        InitScript.ResetStatics();
         var before = new PlayerStore(folder.File(PlayerStore.FileName));
         before.SetInt(PlayerStoreKeys.Lauched, 1);
         before.SetInt(PlayerStoreKeys.Lifes, 5);
@@ -102,9 +101,6 @@ internal sealed class MapFixture : IDisposable
     {
         Host.Dispose();
         GameLog.CloseFile();
-        InitScript.ResetStatics();
-        LevelsMap.ResetStatics();
-        LevelManager.ResetStatics();
         folder.Dispose();
     }
 }
