@@ -38,7 +38,7 @@ public static class Program
             return 1;
         }
 
-        if (options.DataDir != null && !CanWrite(options.DataDir, out var problem))
+        if (options.DataDir != null && !CanUse(options.DataDir, out var problem))
         {
             Console.Error.WriteLine("Tarvelle: cannot use the data folder " + options.DataDir + ": " + problem);
             return CommandLineResult.UsageExitCode;
@@ -55,16 +55,13 @@ public static class Program
         }
     }
 
-    /// <summary>True when the folder exists (or can be made) and a file can be written in it.</summary>
-    internal static bool CanWrite(string folder, out string? problem)
+    /// <summary>True when the folder exists or can be made. A folder that exists but cannot be written is
+    /// still used: the game reads the player's store from it and plays on without saving.</summary>
+    internal static bool CanUse(string folder, out string? problem)
     {
         try
         {
-            var full = Path.GetFullPath(folder);
-            Directory.CreateDirectory(full);
-            var probe = Path.Combine(full, ".tarvelle-write-test");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
+            Directory.CreateDirectory(Path.GetFullPath(folder));
             problem = null;
             return true;
         }

@@ -48,8 +48,15 @@ public static class GameLog
 
     internal static void WriteStderr(string line)
     {
+        try
+        {
 #pragma warning disable RS0030 // the log is the one place allowed to reach the console
-        Console.Error.WriteLine(line);
+            Console.Error.WriteLine(line);
 #pragma warning restore RS0030
+        }
+        catch (IOException)
+        {
+            // A closed or full stderr must not stop the game either.
+        }
     }
 }
