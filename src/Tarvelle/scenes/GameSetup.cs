@@ -48,6 +48,11 @@ public static class GameSetup
             PlayerStore.Instance.SetInt(LevelManager.OpenLevelTestKey, 1);
         }
 
+        if (options.DevelopmentKeys)
+        {
+            Platform.DevelopmentKeys.Enable(world);
+        }
+
         if (options.PreviewPopup is { } popup)
         {
             PopupPreview.Install(world, popup);
