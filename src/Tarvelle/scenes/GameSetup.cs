@@ -29,6 +29,7 @@ public static class GameSetup
         world.SetService(app.Analytics);
         PlayerStore.Attach(world, Path.Combine(app.DataFolder, PlayerStore.FileName));
         world.AddSystem(new WebRequests());
+        SocialSetup.Install(world, app);
         RenderingSetup.Install(world);
         MotionSystems.Install(world);
         ParticleSprites.Register(SpriteLibrary.Of(world));

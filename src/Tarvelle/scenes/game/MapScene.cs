@@ -55,6 +55,7 @@ public static class MapScene
         map.IsConfirmationEnabled = false;
         map.MapCamera = mapCamera;
         map.WaypointsMover = Character(world, root);
+        SocialMapParts.BuildAvatars(world, root, root.Transform.Find("Character/Pin")?.GameObject);
         MapOverlays.BuildMapBar(world, root);
         if (mapCamera != null)
         {
