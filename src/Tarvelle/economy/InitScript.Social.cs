@@ -8,7 +8,11 @@ namespace Tarvelle.Economy;
 public sealed partial class InitScript
 {
     /// <summary>The player's social-network picture; null until it has loaded.</summary>
-    public static Sprite? profilePic;
+    public static Sprite? profilePic
+    {
+        get => Values.profilePic;
+        set => Values.profilePic = value;
+    }
 
     /// <summary>Share subject of the hub's text share.</summary>
     public string subject = "Tarvelle";

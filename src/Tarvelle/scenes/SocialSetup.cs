@@ -3,7 +3,6 @@ using Tarvelle.Scenes.Game;
 using Tarvelle.Services;
 using Tarvelle.Services.Share;
 using Tarvelle.Services.Social;
-using Tarvelle.Social;
 
 namespace Tarvelle.Scenes;
 
@@ -13,12 +12,10 @@ public static class SocialSetup
     /// <summary>Registers the network (its store in the data folder), its settings, the share bridge and the dialogs' look.</summary>
     public static void Install(World world, AppServices app)
     {
-        FacebookManager.ResetStatics();
-        Economy.InitScript.profilePic = null;
-        AppShare.ResetStatics();
         var settings = SocialNetworkSettings.FromEnvironment();
         world.SetService(settings);
-        world.SetService<ISocialNetwork>(new DesktopSocialNetwork(world, settings, Path.Combine(app.DataFolder, SocialStore.FileName)));
+        var storePath = app.CanWriteDataFolder ? Path.Combine(app.DataFolder, SocialStore.FileName) : "";
+        world.SetService<ISocialNetwork>(new DesktopSocialNetwork(world, settings, storePath));
         world.SetService<IPlatformBridge>(new DesktopShareBridge(world));
         world.SetService(new ServiceDialogStyle
         {

@@ -91,7 +91,7 @@ public sealed partial class FacebookManager
         StartCoroutine(Download(address, whose, arrived));
     }
 
-    private static IEnumerator Download(string address, string whose, Action<Sprite> arrived)
+    private static IEnumerator<Wait> Download(string address, string whose, Action<Sprite> arrived)
     {
         var request = WebRequest.Get(address);
         yield return request.UntilDone;

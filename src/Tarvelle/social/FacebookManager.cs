@@ -38,21 +38,35 @@ public sealed partial class FacebookManager : Component
     public string lastResponse = "";
 
     /// <summary>The social-network user id of the signed-in player.</summary>
-    public static string userID = "";
+    public static string userID
+    {
+        get => Values.userID;
+        set => Values.userID = value ?? "";
+    }
 
     /// <summary>The player and the friends known to the backend; starts empty.</summary>
-    public static List<FriendData> Friends = new();
+    public static List<FriendData> Friends
+    {
+        get => Values.Friends;
+        set => Values.Friends = value ?? new List<FriendData>();
+    }
 
     /// <summary>A one-line status of the last login; starts "Ready".</summary>
     public string status = "Ready";
 
     /// <summary>The live manager.</summary>
-    public static FacebookManager? THIS;
+    public static FacebookManager? THIS
+    {
+        get => Values.THIS;
+        set => Values.THIS = value;
+    }
 
     /// <summary>True while a login request is outstanding.</summary>
     public bool loginOnce;
 
     private OfflineSocialBackend? offline;
+
+    private static SocialValues Values => WorldState<SocialValues>.Current;
 
     /// <summary>The world's social network; null when the world has none (nothing social then happens).</summary>
     public ISocialNetwork? Network => World.GetService<ISocialNetwork>();
@@ -62,15 +76,6 @@ public sealed partial class FacebookManager : Component
 
     /// <summary>The network's settings (the picture host among them).</summary>
     public SocialNetworkSettings Settings => World.GetService<SocialNetworkSettings>() ?? new SocialNetworkSettings();
-
-    /// <summary>Forgets the signed-in player and the friends; called when a fresh world is set up.</summary>
-    public static void ResetStatics()
-    {
-        THIS = null;
-        userID = "";
-        Friends = new List<FriendData>();
-        SocialEvents.ResetStatics();
-    }
 
     /// <summary>Called by the level controller when it starts: starts the network and signs a returning player in without a tap.</summary>
     public void CallFBInit()

@@ -88,7 +88,7 @@ public sealed class FriendAvatar : Component
         }
     }
 
-    private IEnumerator WaitForPicture()
+    private IEnumerator<Wait> WaitForPicture()
     {
         yield return Wait.Until(() => data?.picture != null);
         var friend = data!;

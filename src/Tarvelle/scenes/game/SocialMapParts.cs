@@ -52,27 +52,28 @@ internal static class SocialMapParts
         avatar.spriteRenderer = ring;
     }
 
-    /// <summary>Makes the login, logout and brag buttons on the map's canvas; the logout button starts hidden.</summary>
+    /// <summary>Makes the login, logout and brag buttons at the lower right of the map's canvas, clear of the first
+    /// levels' nodes; the logout button starts hidden.</summary>
     public static void BuildButtons(GameObject mapCanvas)
     {
-        var login = Round(mapCanvas, FacebookManager.ButtonName, new Vector2(-92f, 150f), SocialArt.LoginIcon, "Log in", "TextLogIn");
+        var login = Round(mapCanvas, FacebookManager.ButtonName, new Vector2(-72f, 100f), SocialArt.LoginIcon, "Log in", "TextLogIn");
         login.OnClick.AddListener(login.GameObject.AddComponent<GUIEvents>().FaceBookLogin);
-        var logout = Round(mapCanvas, FacebookManager.LogoutButtonName, new Vector2(-92f, 150f), SocialArt.LoginIcon, "Log out", "TextLogOut");
+        var logout = Round(mapCanvas, FacebookManager.LogoutButtonName, new Vector2(-72f, 100f), SocialArt.LoginIcon, "Log out", "TextLogOut");
         logout.OnClick.AddListener(logout.GameObject.AddComponent<GUIEvents>().FaceBookLogout);
         logout.GameObject.SetActive(false);
-        var brag = Round(mapCanvas, "Share", new Vector2(-240f, 150f), SocialArt.BragIcon, "Brag", "TextBrag");
+        var brag = Round(mapCanvas, "Share", new Vector2(-72f, 262f), SocialArt.BragIcon, "Brag", "TextBrag");
         brag.OnClick.AddListener(brag.GameObject.AddComponent<GUIEvents>().Share);
     }
 
     private static Button Round(GameObject canvas, string name, Vector2 position, string icon, string caption, string key)
     {
         var library = SpriteLibrary.Of(canvas.World);
-        var rt = UiFactory.CreateElement(canvas, name, position, new Vector2(128f, 128f), new Vector2(1f, 0f));
+        var rt = UiFactory.CreateElement(canvas, name, position, new Vector2(112f, 112f), new Vector2(1f, 0f));
         rt.GameObject.AddComponent<Image>().Sprite = library.Get(PopupArt.RoundButton);
         var button = rt.GameObject.AddComponent<Button>();
         button.GameObject.AddComponent<ButtonFeedback>();
-        PopupKit.Icon(button.GameObject, "Icon", icon, new Vector2(0f, 4f), new Vector2(78f, 78f));
-        var badge = UiFactory.CreateImage(button.GameObject, "Caption", new Vector2(0f, -70f), new Vector2(124f, 48f), Color.White, library.Get(PopupArt.Bar));
+        PopupKit.Icon(button.GameObject, "Icon", icon, new Vector2(0f, 4f), new Vector2(68f, 68f));
+        var badge = UiFactory.CreateImage(button.GameObject, "Caption", new Vector2(0f, -58f), new Vector2(120f, 44f), Color.White, library.Get(PopupArt.Bar));
         badge.RaycastTarget = false;
         var text = PopupKit.Text(badge.GameObject, "Text", caption, new Vector2(0f, 0f), new Vector2(110f, 40f), 28f, GamePalette.Cream, key);
         text.OutlineColor = GamePalette.Shadow;

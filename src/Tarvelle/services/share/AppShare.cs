@@ -5,16 +5,13 @@ namespace Tarvelle.Services.Share;
 /// <summary>
 /// Shares the game through the platform's share sheet: builds the send intent (action, type, subject
 /// and text, and a file for the picture variant) through the world's <see cref="IPlatformBridge"/> and
-/// has the current activity start it. A share returns at once; how the sheet ended is announced
-/// later through <see cref="Finished"/>. A failing platform call ends the share with a log line.
+/// has the current activity start it. A share returns at once; how the sheet ended is told later to
+/// the share's listener. A failing platform call ends the share with a log line.
 /// </summary>
 public static class AppShare
 {
     /// <summary>Class name of intents.</summary>
     public const string Intent = ShareIntent.ClassNameOf;
-
-    /// <summary>Raised when a share sheet has ended: shared, backed out of, or never opened.</summary>
-    public static event Action<ShareOutcome>? Finished;
 
     /// <summary>The world's bridge; the desktop one is made on first use.</summary>
     public static IPlatformBridge Bridge(World world)
@@ -38,12 +35,6 @@ public static class AppShare
     /// for (and its presence logged) and, with <paramref name="attach"/>, sent along when it exists.</summary>
     public static bool ShareImage(World world, string subject, string body, string imagePath, bool attach, Action<ShareOutcome>? ended = null) =>
         Send(world, "image/*", subject, body, title: subject, file: imagePath, attach, ended);
-
-    /// <summary>Announces how a share ended; called by the share sheet, and by a share that failed.</summary>
-    public static void Report(ShareOutcome outcome) => Finished?.Invoke(outcome);
-
-    /// <summary>Drops the listeners; called when a fresh world is set up.</summary>
-    public static void ResetStatics() => Finished = null;
 
     private static bool Send(World world, string type, string subject, string body, string? title, string? file, bool attach, Action<ShareOutcome>? ended)
     {
@@ -77,7 +68,6 @@ public static class AppShare
         catch (PlatformCallException e)
         {
             GameLog.Write("AppShare: the share ended: " + e.Message);
-            Report(ShareOutcome.Failed);
             ended?.Invoke(ShareOutcome.Failed);
             return false;
         }

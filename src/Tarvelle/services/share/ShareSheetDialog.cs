@@ -6,7 +6,7 @@ namespace Tarvelle.Services.Share;
 /// <summary>
 /// The desktop share sheet: shows the subject and the text about to be shared (and the picture sent
 /// along, with where it was saved); "Copy" puts the text on the clipboard to paste into any app, and
-/// "Close" backs out. Either way the share's outcome is announced once through <see cref="AppShare.Finished"/>.
+/// "Close" backs out. Either way the share's outcome is told once through <see cref="Ended"/>.
 /// </summary>
 public sealed class ShareSheetDialog : Component
 {
@@ -73,7 +73,6 @@ public sealed class ShareSheetDialog : Component
         if (!answered)
         {
             answered = true;
-            AppShare.Report(ShareOutcome.Cancelled);
             Ended?.Invoke(ShareOutcome.Cancelled);
         }
     }
@@ -88,7 +87,6 @@ public sealed class ShareSheetDialog : Component
         answered = true;
         GameLog.Write("ShareSheet: " + what);
         dialog?.Close();
-        AppShare.Report(outcome);
         Ended?.Invoke(outcome);
     }
 

@@ -60,7 +60,12 @@ public sealed class DesktopSocialNetwork : ISocialNetwork
     {
         gameShown = onGameShown;
         WebRequests.Of(world).ServeHost(Settings.PictureHost, ServePicture);
-        if (store == null)
+        if (store == null && storePath.Length == 0)
+        {
+            storeProblem = "there is no data folder to keep its store in";
+            GameLog.Error("DesktopSocialNetwork: " + storeProblem);
+        }
+        else if (store == null)
         {
             try
             {
