@@ -4,9 +4,11 @@ using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Map;
 using Tarvelle.Platform;
+using Tarvelle.Rewards;
 using Tarvelle.Scenes.Consent;
 using Tarvelle.Scenes.Game;
 using Tarvelle.Scenes.Title;
+using Tarvelle.Services.Ads;
 
 namespace Tarvelle.Scenes;
 
@@ -22,6 +24,8 @@ public static class GameSetup
         world.Resources.ContentFolder = options.ContentFolder;
         MyGoogleAnalytics.ResetInstance();
         InitScript.ResetStatics();
+        FortuneWheel.ResetStatics();
+        TimerCounter.ResetStatics();
         LevelsMap.ResetStatics();
         var app = new AppServices(world, options.DataFolder, options.Language, options.Region);
         world.SetService(app);
@@ -29,6 +33,7 @@ public static class GameSetup
         world.SetService(app.Analytics);
         PlayerStore.Attach(world, Path.Combine(app.DataFolder, PlayerStore.FileName));
         world.AddSystem(new WebRequests());
+        world.SetService<IVideoAdService>(new DesktopVideoAds(world, VideoAdSettings.Load(Path.Combine(app.DataFolder, VideoAdSettings.FileName))));
         RenderingSetup.Install(world);
         MotionSystems.Install(world);
         ParticleSprites.Register(SpriteLibrary.Of(world));

@@ -20,6 +20,7 @@ public static class GamePopups
         BoostShopPopup.Build(layer);
         ResultPopups.Build(layer);
         QuitPopup.Build(layer);
+        FortuneWheelPopup.Build(layer);
         PrePlayPopup.Build(levelCanvas);
         PauseButton(levelScreen, layer);
         return MapOverlays.BuildLayerParts(layer);
