@@ -15,6 +15,9 @@ public sealed class FortuneWheel : Component
     /// <summary>Frames the snap takes to ease the wheel on to the next boundary.</summary>
     public const int SnapSteps = 100;
 
+    /// <summary>Real seconds the landed wheel is shown before the popup closes.</summary>
+    public const float LandingPauseSeconds = 1.2f;
+
     /// <summary>The first wheel made; later ones do not replace it.</summary>
     public static FortuneWheel? Instance;
 
@@ -111,10 +114,10 @@ public sealed class FortuneWheel : Component
             rewardSpin = true;
             StartCoroutine(Spin());
         }
-        else if (!videoSpinWaiting)
+        else
         {
+            // The running spin ends first; the video's spin follows it before the popup closes.
             videoSpinWaiting = true;
-            StartCoroutine(SpinWhenIdle());
         }
     }
 
@@ -161,7 +164,7 @@ public sealed class FortuneWheel : Component
             yield return Wait.Seconds(timeInterval);
         }
 
-        Land();
+        yield return Land();
     }
 
     protected internal override void Awake()
@@ -221,14 +224,6 @@ public sealed class FortuneWheel : Component
     /// <summary>Forgets the wheel of an earlier game; called when a world is set up for a new game.</summary>
     public static void ResetStatics() => Instance = null;
 
-    private IEnumerator SpinWhenIdle()
-    {
-        yield return Wait.Until(() => isSpinFortuneWheel);
-        videoSpinWaiting = false;
-        rewardSpin = true;
-        StartCoroutine(Spin());
-    }
-
     private void MeasureSectors()
     {
         if (section <= 0)
@@ -240,7 +235,9 @@ public sealed class FortuneWheel : Component
         totalAngle = 360f / section;
     }
 
-    private void Land()
+    // The prize is paid the moment the wheel stops, so nothing is lost if the game ends during the
+    // short look at the result that follows; the popup then closes and the reward popup shows.
+    private IEnumerator Land()
     {
         finalAngle = WheelSectors.RoundedAngle(EulerZ);
         var sector = WheelSectors.SectorAt(finalAngle, totalAngle, section);
@@ -261,10 +258,8 @@ public sealed class FortuneWheel : Component
         }
 
         var hub = Hub();
-        hub?.FortuneWheelDisplay(false);
-        if (prize > 0 && hub != null)
+        if (prize > 0)
         {
-            RewardPopup.Show(World, RewardPopup.GemsIcon, prize);
             hub?.AddGems(prize);
         }
 
@@ -274,9 +269,37 @@ public sealed class FortuneWheel : Component
         }
 
         rewardSpin = false;
+        Landed?.Invoke(sector, prize);
+        if (winText != null)
+        {
+            winText.Text = prize > 0 ? "You won " + prize + (prize == 1 ? " gem!" : " gems!") : "No gems this time";
+        }
+
+        if (hub != null)
+        {
+            yield return Wait.RealSeconds(LandingPauseSeconds);
+        }
+
+        if (winText != null)
+        {
+            winText.Text = "";
+        }
+
         ShowIdleParts(true);
         isSpinFortuneWheel = true;
-        Landed?.Invoke(sector, prize);
+        if (videoSpinWaiting)
+        {
+            videoSpinWaiting = false;
+            rewardSpin = true;
+            StartCoroutine(Spin());
+            yield break;
+        }
+
+        hub?.FortuneWheelDisplay(false);
+        if (prize > 0 && hub != null)
+        {
+            RewardPopup.Show(World, RewardPopup.GemsIcon, prize);
+        }
     }
 
     private InitScript? Hub() => InitScript.Instance is { IsDestroyed: false } hub && hub.World == World ? hub : null;

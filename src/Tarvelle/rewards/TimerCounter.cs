@@ -44,8 +44,9 @@ public sealed class TimerCounter : Component
     /// <summary>Most spins held in reserve.</summary>
     public int fortuneWheelMaxCounter = WheelSettings.MaxReserve;
 
-    /// <summary>Seconds left until the next spin comes.</summary>
-    public float RestTimer;
+    // The countdown is kept in double: a float near half an hour loses a few milliseconds on every
+    // frame it is counted down by, enough to show 29:58 one second after a spin.
+    private double restTimer;
 
     /// <summary>The moment of the last save, as stored.</summary>
     public string DateOfExit = "";
@@ -55,6 +56,13 @@ public sealed class TimerCounter : Component
 
     /// <summary>Spins held in reserve; never below 0.</summary>
     public int fortuneWheelCounter;
+
+    /// <summary>Seconds left until the next spin comes.</summary>
+    public float RestTimer
+    {
+        get => (float)restTimer;
+        set => restTimer = value;
+    }
 
     /// <summary>What the label shows now; other labels (the map's wheel button) may copy it.</summary>
     public string CurrentText { get; private set; } = "";
@@ -134,23 +142,23 @@ public sealed class TimerCounter : Component
             return false;
         }
 
-        TimeCount((float)elapsed);
+        TimeCount(elapsed);
         return true;
     }
 
     /// <summary>Counts the countdown down; at 1 second or less one spin comes (capped) and a whole period starts again.</summary>
-    public void TimeCount(float seconds)
+    public void TimeCount(double seconds)
     {
-        if (RestTimer <= 0)
+        if (restTimer <= 0)
         {
-            RestTimer = totalTimeForNextRound;
+            restTimer = totalTimeForNextRound;
         }
 
-        RestTimer -= seconds;
-        if (RestTimer <= 1.0f && fortuneWheelMaxCounter >= fortuneWheelCounter)
+        restTimer -= seconds;
+        if (restTimer <= 1.0 && fortuneWheelMaxCounter >= fortuneWheelCounter)
         {
             AddOrUpdateFortuneWheelCounter(1);
-            RestTimer = totalTimeForNextRound;
+            restTimer = totalTimeForNextRound;
         }
     }
 

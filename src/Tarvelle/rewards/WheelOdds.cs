@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Text;
 using Tarvelle.Platform;
@@ -36,15 +37,24 @@ public static class WheelOdds
         wheel.Landed += (sector, _) => landings[sector]++;
         for (var i = 0; i < spins; i++)
         {
-            // The routine's waits only pace it on screen; run straight through, it lands as it would there.
-            var spin = wheel.Spin();
-            while (spin.MoveNext())
-            {
-            }
+            RunThrough(wheel.Spin());
         }
 
         world.DestroyImmediate(holder);
         return landings;
+    }
+
+    /// <summary>Runs a routine and the routines it nests straight to its end. Its waits only pace it on
+    /// screen, so run through it lands exactly as it would there.</summary>
+    public static void RunThrough(IEnumerator routine)
+    {
+        while (routine.MoveNext())
+        {
+            if (routine.Current is IEnumerator nested)
+            {
+                RunThrough(nested);
+            }
+        }
     }
 
     /// <summary>The table's text: a line per sector with its prize and its landings.</summary>

@@ -60,6 +60,11 @@ public sealed class WheelLandingTests
         var last = wheel.EulerZ;
         while (spin.MoveNext())
         {
+            if (spin.Current is System.Collections.IEnumerator landing)
+            {
+                WheelOdds.RunThrough(landing);
+            }
+
             steps.Add(WheelSectors.Normalize(wheel.EulerZ - last));
             last = wheel.EulerZ;
         }
@@ -110,10 +115,7 @@ public sealed class WheelLandingTests
         wheel.Landed += (sector, _) => sectors.Add(sector);
         for (var i = 0; i < 40; i++)
         {
-            var spin = wheel.Spin();
-            while (spin.MoveNext())
-            {
-            }
+            WheelOdds.RunThrough(wheel.Spin());
         }
 
         return sectors;

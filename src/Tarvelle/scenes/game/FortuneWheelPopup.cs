@@ -18,7 +18,7 @@ internal static class FortuneWheelPopup
     public const float WheelSize = 470f;
 
     /// <summary>Where the wheel's middle sits on the card.</summary>
-    public static readonly Vector2 WheelCentre = new(0f, 250f);
+    public static readonly Vector2 WheelCentre = new(0f, 205f);
 
     /// <summary>Name of the always-active object that holds the spin timer.</summary>
     public const string TimerName = "FortuneWheelTimer";
@@ -29,27 +29,33 @@ internal static class FortuneWheelPopup
         var sections = WheelSettings.Sections;
         var prizes = WheelSettings.Prizes;
         WheelArt.Register(SpriteLibrary.Of(layer.World), sections);
-        var popup = PopupKit.Create(layer, PopupNames.FortuneWheel, new Vector2(640f, 1180f), "TextFortuneWheel", "Lucky Wheel");
+        var popup = PopupKit.Create(layer, PopupNames.FortuneWheel, new Vector2(640f, 1130f), "TextFortuneWheel", "Lucky Wheel");
         var controller = popup.Root.GetComponent<AnimationManager>()!;
         var panel = popup.Panel;
         var wheel = Wheel(panel, sections, prizes);
 
-        var reserve = PopupKit.Text(panel, "Timer", "", new Vector2(0f, -30f), new Vector2(520f, 50f), 34f, GamePalette.Plum);
-        var spin = PopupKit.Button(panel, "Spin", new Vector2(0f, -115f), new Vector2(320f, 116f), "green", "TextSpin", "Spin!", wheel.buttonSpin);
+        var reserve = PopupKit.Text(panel, "Timer", "", new Vector2(0f, -60f), new Vector2(520f, 50f), 34f, GamePalette.Plum);
+        var spin = PopupKit.Button(panel, "Spin", new Vector2(0f, -145f), new Vector2(320f, 116f), "green", "TextSpin", "Spin!", wheel.buttonSpin);
         wheel.spinButton = spin;
 
-        var video = PopupKit.Button(panel, "Video", new Vector2(0f, -235f), new Vector2(420f, 100f), "blue", "TextVideoSpin", "Free spin: watch a video", controller.ShowAds);
+        var video = PopupKit.Button(panel, "Video", new Vector2(0f, -262f), new Vector2(420f, 100f), "blue", "TextVideoSpin", "Free spin: watch a video", controller.ShowAds);
         wheel.buttonVideoAds = video.GameObject;
-        var noAds = PopupKit.Text(panel, "NoAds", "No video to watch right now", new Vector2(0f, -235f), new Vector2(460f, 60f), 30f, GamePalette.Plum with { A = 0.7f });
+        var noAds = PopupKit.Text(panel, "NoAds", "No video to watch right now", new Vector2(0f, -262f), new Vector2(460f, 60f), 30f, GamePalette.Plum with { A = 0.7f });
         noAds.GameObject.SetActive(false);
         wheel.noAdsText = noAds.GameObject;
 
         Odds(panel, prizes, layer.World);
-        wheel.closeButton = PopupKit.Close(panel, new Vector2(282f, 550f), wheel.buttonClose);
+        wheel.closeButton = PopupKit.Close(panel, new Vector2(282f, 520f), wheel.buttonClose);
 
         var timerHolder = UiFactory.CreateElement(layer, TimerName, Vector2.Zero, Vector2.Zero).GameObject;
         timerHolder.AddComponent<TimerCounter>();
-        timerHolder.AddComponent<WheelReserveLabel>().label = reserve;
+        var line = timerHolder.AddComponent<WheelReserveLabel>();
+        line.label = reserve;
+        line.wheel = wheel;
+        var win = PopupKit.Text(panel, "WinText", "", new Vector2(0f, -60f), new Vector2(520f, 56f), 42f, GamePalette.Cream);
+        win.OutlineColor = GamePalette.Plum;
+        win.OutlineWidth = 5f;
+        wheel.winText = win;
     }
 
     private static FortuneWheel Wheel(GameObject panel, int sections, IReadOnlyList<int> prizes)
@@ -92,8 +98,8 @@ internal static class FortuneWheelPopup
     // wheel is not shown rather than shown wrong.
     private static void Odds(GameObject panel, IReadOnlyList<int> prizes, World world)
     {
-        var box = UiFactory.CreateElement(panel, "Odds", new Vector2(0f, -420f), new Vector2(560f, 230f)).GameObject;
-        PopupKit.Text(box, "Title", "Chance of each prize", new Vector2(0f, 88f), new Vector2(520f, 44f), 30f, Color.FromHex("#A8304D"), "TextWheelChances");
+        var box = UiFactory.CreateElement(panel, "Odds", new Vector2(0f, -440f), new Vector2(560f, 230f)).GameObject;
+        PopupKit.Text(box, "TextChances", "Chance of each prize", new Vector2(0f, 88f), new Vector2(520f, 44f), 30f, Color.FromHex("#A8304D"), "TextWheelChances");
         var landings = WheelOdds.Parse(world.Resources.LoadText(WheelOdds.ResourcePath), prizes);
         if (landings == null)
         {
@@ -107,16 +113,16 @@ internal static class FortuneWheelPopup
         {
             var (prize, percent) = rows[i];
             var column = i / perColumn;
-            var position = new Vector2(column == 0 ? -140f : 140f, 40f - (i % perColumn * 52f));
+            var position = new Vector2(column == 0 ? -130f : 130f, 40f - (i % perColumn * 50f));
             var row = UiFactory.CreateElement(box, "Row" + i, position, new Vector2(260f, 48f)).GameObject;
             if (prize > 0)
             {
-                PopupKit.Icon(row, "Gem", PopupArt.Gem, new Vector2(-100f, 0f), new Vector2(40f, 40f));
+                PopupKit.Icon(row, "Gem", PopupArt.Gem, new Vector2(-90f, 0f), new Vector2(40f, 40f));
             }
 
-            var amount = PopupKit.Text(row, "Prize", prize > 0 ? prize.ToString(CultureInfo.InvariantCulture) : "nothing", new Vector2(-40f, 0f), new Vector2(90f, 44f), 32f, GamePalette.Plum);
+            var amount = PopupKit.Text(row, "Prize", prize > 0 ? prize.ToString(CultureInfo.InvariantCulture) : "nothing", new Vector2(-20f, 0f), new Vector2(100f, 44f), 32f, GamePalette.Plum);
             amount.Alignment = TextAlignment.MiddleLeft;
-            var share = PopupKit.Text(row, "Share", percent.ToString("0.0", CultureInfo.InvariantCulture) + " %", new Vector2(70f, 0f), new Vector2(120f, 44f), 32f, GamePalette.Plum);
+            var share = PopupKit.Text(row, "Share", percent.ToString("0.0", CultureInfo.InvariantCulture) + " %", new Vector2(60f, 0f), new Vector2(120f, 44f), 32f, GamePalette.Plum);
             share.Alignment = TextAlignment.MiddleRight;
         }
     }

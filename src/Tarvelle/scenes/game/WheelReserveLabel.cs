@@ -10,11 +10,20 @@ public sealed class WheelReserveLabel : Component
     /// <summary>The label written every frame.</summary>
     public Label? label;
 
+    /// <summary>The wheel; while it spins the label gives way to the wheel's own text.</summary>
+    public Rewards.FortuneWheel? wheel;
+
     protected internal override void LateUpdate()
     {
         if (label == null || GetComponent<TimerCounter>() is not { } timer)
         {
             return;
+        }
+
+        var idle = wheel == null || wheel.isSpinFortuneWheel;
+        if (label.GameObject.ActiveSelf != idle)
+        {
+            label.GameObject.SetActive(idle);
         }
 
         var held = timer.fortuneWheelCounter;
