@@ -114,12 +114,12 @@ public sealed partial class InitScript
         switch (reward)
         {
             case RewardedAdsType.GetLifes:
-                RewardPopup.Show(World, RewardPopup.LifeIcon, CapOfLife - Lifes);
+                RewardIcon.Show(World, RewardIcon.LifeIcon, CapOfLife - Lifes);
                 RestoreLifes();
                 ClosePopup(PopupNames.LiveShop);
                 break;
             case RewardedAdsType.GetGems:
-                RewardPopup.Show(World, RewardPopup.GemsIcon, rewardedGems);
+                RewardIcon.Show(World, RewardIcon.GemsIcon, rewardedGems);
                 AddGems(rewardedGems);
                 ClosePopup(PopupNames.GemsShop);
                 break;

@@ -1,5 +1,5 @@
-using System.Collections;
 using Tarvelle.Economy;
+using Tarvelle.Menus;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Rewards;
@@ -18,8 +18,12 @@ public sealed class FortuneWheel : Component
     /// <summary>Real seconds the landed wheel is shown before the popup closes.</summary>
     public const float LandingPauseSeconds = 1.2f;
 
-    /// <summary>The first wheel made; later ones do not replace it.</summary>
-    public static FortuneWheel? Instance;
+    /// <summary>The first wheel made in this game; later ones do not replace it.</summary>
+    public static FortuneWheel? Instance
+    {
+        get => WorldInstance<FortuneWheel>.Current;
+        set => WorldInstance<FortuneWheel>.Current = value;
+    }
 
     /// <summary>The pointer over the wheel's top.</summary>
     public GameObject? wheelPointer;
@@ -125,7 +129,7 @@ public sealed class FortuneWheel : Component
     public void buttonClose() => InitScript.Instance?.FortuneWheelDisplay(false);
 
     /// <summary>One spin as a timed routine: the slowing phase, the snap on to the next boundary and the landing.</summary>
-    public IEnumerator Spin()
+    public IEnumerator<Wait> Spin()
     {
         isSpinFortuneWheel = false;
         ShowIdleParts(false);
@@ -164,7 +168,7 @@ public sealed class FortuneWheel : Component
             yield return Wait.Seconds(timeInterval);
         }
 
-        yield return Land();
+        yield return Wait.Run(Land());
     }
 
     protected internal override void Awake()
@@ -221,9 +225,6 @@ public sealed class FortuneWheel : Component
         }
     }
 
-    /// <summary>Forgets the wheel of an earlier game; called when a world is set up for a new game.</summary>
-    public static void ResetStatics() => Instance = null;
-
     private void MeasureSectors()
     {
         if (section <= 0)
@@ -237,7 +238,7 @@ public sealed class FortuneWheel : Component
 
     // The prize is paid the moment the wheel stops, so nothing is lost if the game ends during the
     // short look at the result that follows; the popup then closes and the reward popup shows.
-    private IEnumerator Land()
+    private IEnumerator<Wait> Land()
     {
         finalAngle = WheelSectors.RoundedAngle(EulerZ);
         var sector = WheelSectors.SectorAt(finalAngle, totalAngle, section);
@@ -298,7 +299,7 @@ public sealed class FortuneWheel : Component
         hub?.FortuneWheelDisplay(false);
         if (prize > 0 && hub != null)
         {
-            RewardPopup.Show(World, RewardPopup.GemsIcon, prize);
+            RewardIcon.Show(World, RewardIcon.GemsIcon, prize);
         }
     }
 

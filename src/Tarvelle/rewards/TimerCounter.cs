@@ -20,8 +20,12 @@ public sealed class TimerCounter : Component
     /// <summary>The spin prompt while no table is loaded.</summary>
     public const string EnglishSpin = "Spin!";
 
-    /// <summary>The last timer made.</summary>
-    public static TimerCounter? Instance;
+    /// <summary>The last timer made in this game.</summary>
+    public static TimerCounter? Instance
+    {
+        get => WorldInstance<TimerCounter>.Current;
+        set => WorldInstance<TimerCounter>.Current = value;
+    }
 
     /// <summary>Prefix of the timer's two store keys.</summary>
     public string timerCounterName = WheelSettings.TimerName;
@@ -217,9 +221,6 @@ public sealed class TimerCounter : Component
             Instance = null;
         }
     }
-
-    /// <summary>Forgets the timer of an earlier game; called when a world is set up for a new game.</summary>
-    public static void ResetStatics() => Instance = null;
 
     private void TakePeriod()
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Text;
 using Tarvelle.Platform;
@@ -46,11 +45,11 @@ public static class WheelOdds
 
     /// <summary>Runs a routine and the routines it nests straight to its end. Its waits only pace it on
     /// screen, so run through it lands exactly as it would there.</summary>
-    public static void RunThrough(IEnumerator routine)
+    public static void RunThrough(IEnumerator<Wait> routine)
     {
         while (routine.MoveNext())
         {
-            if (routine.Current is IEnumerator nested)
+            if (routine.Current.Kind == WaitKind.Nested && routine.Current.Target is IEnumerator<Wait> nested)
             {
                 RunThrough(nested);
             }

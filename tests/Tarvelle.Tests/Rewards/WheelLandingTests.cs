@@ -60,7 +60,7 @@ public sealed class WheelLandingTests
         var last = wheel.EulerZ;
         while (spin.MoveNext())
         {
-            if (spin.Current is System.Collections.IEnumerator landing)
+            if (spin.Current.Target is IEnumerator<Wait> landing)
             {
                 WheelOdds.RunThrough(landing);
             }

@@ -21,6 +21,7 @@ public static class GamePopups
         ResultPopups.Build(layer);
         QuitPopup.Build(layer);
         FortuneWheelPopup.Build(layer);
+        RewardPopup.Build(layer);
         PrePlayPopup.Build(levelCanvas);
         PauseButton(levelScreen, layer);
         return MapOverlays.BuildLayerParts(layer);
