@@ -8,6 +8,7 @@ using Tarvelle.Scenes.Consent;
 using Tarvelle.Scenes.Game;
 using Tarvelle.Scenes.Title;
 using Tarvelle.Services.Ads;
+using Tarvelle.Services.Store;
 
 namespace Tarvelle.Scenes;
 
@@ -29,6 +30,7 @@ public static class GameSetup
         var store = app.AttachStore();
         var problemAtStart = store.LastSaveProblem ?? (app.StorePath == null ? "there is no home folder to keep it in" : null);
         StoreNotice.Watch(world, store, problemAtStart == null ? null : "Your progress cannot be saved: " + problemAtStart + ". Play on; nothing is saved in this run.");
+        world.SetService<IInAppStore>(DesktopStore.Open(app.CanWriteDataFolder ? app.DataFolder : null, GemPacks.DefaultStoreSettings()));
         world.AddSystem(new WebRequests());
         world.SetService<IVideoAdService>(new DesktopVideoAds(world, VideoAdSettings.Load(Path.Combine(app.DataFolder, VideoAdSettings.FileName))));
         RenderingSetup.Install(world);
