@@ -7,6 +7,7 @@ using Tarvelle.Platform;
 using Tarvelle.Scenes.Consent;
 using Tarvelle.Scenes.Game;
 using Tarvelle.Scenes.Title;
+using Tarvelle.Social;
 
 namespace Tarvelle.Scenes;
 
@@ -29,6 +30,11 @@ public static class GameSetup
         var problemAtStart = store.LastSaveProblem ?? (app.StorePath == null ? "there is no home folder to keep it in" : null);
         StoreNotice.Watch(world, store, problemAtStart == null ? null : "Your progress cannot be saved: " + problemAtStart + ". Play on; nothing is saved in this run.");
         world.AddSystem(new WebRequests());
+
+        // The lower layers reach the higher ones only through what they own; this is where those are given.
+        world.SetService<IMapStart>(new HubMapStart());
+        world.SetService<ILevelEvents>(new LevelEventsForAnalytics());
+        world.SetService<ISocialReports>(new SocialReports());
         RenderingSetup.Install(world);
         MotionSystems.Install(world);
         ParticleSprites.Register(SpriteLibrary.Of(world));
