@@ -1,3 +1,5 @@
+using Tarvelle.Board;
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 using Tarvelle.Scenes;
 
@@ -21,6 +23,14 @@ public static class Program
         {
             Console.WriteLine(CommandLineParser.HelpText);
             return 0;
+        }
+
+        // A level without a file cannot be played, so asking for one is a bad value like any other.
+        var content = new GameOptions().ContentFolder;
+        if (options.Level is int level && !LevelFiles.IsShipped(content, level))
+        {
+            Console.Error.WriteLine("Tarvelle: --level " + level + ": there is no such level (the levels are 1 to " + LevelFiles.LastShipped(content) + ")");
+            return CommandLineResult.UsageExitCode;
         }
 
         if (!options.Headless && !DisplayCheck.Available())
@@ -74,6 +84,7 @@ public static class Program
             FirstScene = options.Scene ?? (options.Level != null || options.Popup != null ? "game" : new GameOptions().FirstScene),
             StartLevel = options.Level,
             PreviewPopup = options.Popup,
+            DevelopmentKeys = options.Dev,
         };
         var world = GameSetup.CreateWorld(gameOptions, DateTime.Now);
         if (!world.Scenes.Has(gameOptions.FirstScene))

@@ -1,14 +1,11 @@
 namespace Tarvelle.Economy;
 
 /// <summary>
-/// The popup controller of a shop, as the shop's buttons reach it: the click sound, and the way to the
-/// gem shop when the gems are short. The popup controller sits above the economy and gives it.
+/// The popup controller of a shop, as the shop's pack buttons reach it. The popup controller sits
+/// above the economy and gives it.
 /// </summary>
 public interface IShopPopup
 {
-    /// <summary>Plays the button click.</summary>
-    void PlaySoundButton();
-
-    /// <summary>Opens the gem shop.</summary>
-    void BuyGems();
+    /// <summary>Buys a pack of a boost for its gem price, or opens the gem shop when the gems are short.</summary>
+    void BuyBoost(BoostType boostType, int price, int count);
 }

@@ -23,6 +23,12 @@ public sealed partial class InitScript
             return;
         }
 
+        if (!LevelFiles.Exists(World, number))
+        {
+            GameLog.Write("InitScript.OnLevelClicked(): " + LevelFiles.NotInTheGame(number));
+            return;
+        }
+
         openLevel = number;
         var store = PlayerStore.Instance;
         store.SetInt(PlayerStoreKeys.OpenLevel, openLevel);

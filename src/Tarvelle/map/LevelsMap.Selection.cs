@@ -35,6 +35,11 @@ public sealed partial class LevelsMap
     /// handler first, then the character moves unless a confirmation is wanted.</summary>
     public static void OnLevelSelected(int number)
     {
+        if (IsComingSoon(number))
+        {
+            GameLog.Write("LevelsMap.OnLevelSelected(): " + LevelFiles.NotInTheGame(number));
+        }
+
         if (!IsLevelLocked(number))
         {
             // The hub sits below the map, so the map hands it the choice rather than the hub listening.

@@ -7,6 +7,8 @@ using Tarvelle.Platform;
 using Tarvelle.Scenes.Consent;
 using Tarvelle.Scenes.Game;
 using Tarvelle.Scenes.Title;
+using Tarvelle.Services.Ads;
+using Tarvelle.Services.Store;
 using Tarvelle.Social;
 
 namespace Tarvelle.Scenes;
@@ -29,7 +31,9 @@ public static class GameSetup
         var store = app.AttachStore();
         var problemAtStart = store.LastSaveProblem ?? (app.StorePath == null ? "there is no home folder to keep it in" : null);
         StoreNotice.Watch(world, store, problemAtStart == null ? null : "Your progress cannot be saved: " + problemAtStart + ". Play on; nothing is saved in this run.");
+        world.SetService<IInAppStore>(DesktopStore.Open(app.CanWriteDataFolder ? app.DataFolder : null, GemPacks.DefaultStoreSettings()));
         world.AddSystem(new WebRequests());
+        world.SetService<IVideoAdService>(new DesktopVideoAds(world, VideoAdSettings.Load(Path.Combine(app.DataFolder, VideoAdSettings.FileName))));
 
         // The lower layers reach the higher ones only through what they own; this is where those are given.
         world.SetService<IMapStart>(new HubMapStart());
@@ -50,6 +54,11 @@ public static class GameSetup
             // The development aid: entering the map starts this level at once.
             PlayerStore.Instance.SetInt(LevelManager.OpenLevelKey, level);
             PlayerStore.Instance.SetInt(LevelManager.OpenLevelTestKey, 1);
+        }
+
+        if (options.DevelopmentKeys)
+        {
+            Platform.DevelopmentKeys.Enable(world);
         }
 
         if (options.PreviewPopup is { } popup)

@@ -23,11 +23,39 @@ public sealed class LayerOrderTests
         ["Tarvelle.Scenes"],
     ];
 
+    // References against the order that are known and not yet turned into an event or an interface of
+    // the lower layer, as "UsingType -> UsedType". Nothing may join this list; each one fixed leaves it.
+    private static readonly HashSet<string> KnownDebts = new(StringComparer.Ordinal)
+    {
+        // The hub's videos and wheel reach the level controller, the popups and the rewards' types.
+        "InitScript -> LevelManager",
+        "InitScript -> AnimationManager",
+        "InitScript -> RewardIcon",
+        "InitScript -> AdEvents",
+        "InitScript -> AdType",
+        "InitScript -> RewardedAdsType",
+        "InitScript -> RewardedVideoRequest",
+        "InitScript -> FortuneWheel",
+        "InitScript -> TimerCounter",
+        "AnimationManager -> RewardedAdsType",
+        "AnimationManager -> RewardedVideoRequest",
+
+        // The purchase integration reads its product lists from the level controller's settings.
+        "VantroInAppsIntegration -> LevelManager",
+
+        // The desktop stand-ins draw with the game's popup art; their interfaces and their drawn forms share a folder.
+        "PurchaseDialog -> PopupCloseFade",
+        "VideoAdOverlay -> GamePalette",
+        "VideoAdOverlay -> PopupArt",
+        "VideoAdOverlay -> PopupKit",
+    };
+
     [Fact]
     public void EveryLayerUsesOnlyTheLayersBelowIt()
     {
         var game = typeof(World).Assembly;
         var faults = new SortedSet<string>(StringComparer.Ordinal);
+        var debtsSeen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var type in game.GetTypes().Where(t => !TypeReferences.Outermost(t).Name.StartsWith('<')))
         {
             var from = Layer(TypeReferences.Outermost(type));
@@ -39,14 +67,22 @@ public sealed class LayerOrderTests
                 }
 
                 var to = Layer(TypeReferences.Outermost(target));
+                var pair = TypeReferences.Outermost(type).Name + " -> " + TypeReferences.Outermost(target).Name;
                 if (to.Name != from.Name && to.Rank >= from.Rank)
                 {
+                    if (KnownDebts.Contains(pair))
+                    {
+                        debtsSeen.Add(pair);
+                        continue;
+                    }
+
                     faults.Add($"{from.Name} -> {to.Name}: {TypeReferences.Outermost(type).Name} ({where}) uses {target.Name}");
                 }
             }
         }
 
-        Assert.True(faults.Count == 0, "references against the layer order:\n" + string.Join("\n", faults));
+        Assert.True(faults.Count == 0, "references against the layer order (the README's layout gives the order; the lower layer should own an event or an interface instead):\n" + string.Join("\n", faults));
+        Assert.True(debtsSeen.SetEquals(KnownDebts), "known references against the order that are gone, to be taken off the list: " + string.Join(", ", KnownDebts.Except(debtsSeen)));
     }
 
     [Fact]

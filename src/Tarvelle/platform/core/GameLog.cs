@@ -37,6 +37,9 @@ public static class GameLog
     /// <summary>Writes one plain-text line.</summary>
     public static void Write(string line) => Current.Write(line);
 
+    /// <summary>Writes a line to the log file and the listeners only, never to stderr: for what is normal but worth a note.</summary>
+    public static void Quiet(string line) => Current.Write(line, echo: false);
+
     /// <summary>Writes a line that reports something the game could not do; the game goes on.</summary>
     public static void Error(string line) => Write("ERROR: " + line);
 

@@ -33,9 +33,12 @@ public sealed class WorldLog
     }
 
     /// <summary>Writes one plain-text line to stderr (when echoed), the file and the listeners.</summary>
-    public void Write(string line)
+    public void Write(string line) => Write(line, echo: true);
+
+    /// <summary>Writes one line to the file and the listeners, and to stderr only when <paramref name="echo"/> and echoing is on.</summary>
+    public void Write(string line, bool echo)
     {
-        if (GameLog.EchoToStderr)
+        if (echo && GameLog.EchoToStderr)
         {
             GameLog.WriteStderr(line);
         }
