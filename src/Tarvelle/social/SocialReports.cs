@@ -6,7 +6,7 @@ namespace Tarvelle.Social;
 public sealed class SocialReports : ISocialReports
 {
     /// <inheritdoc/>
-    public void CallFBInit() => FacebookManager.CallFBInit();
+    public void CallFBInit() => FacebookManager.THIS?.CallFBInit();
 
     /// <inheritdoc/>
     public void SetPlayerScore(int level, int score) => NetworkDataManager.SetPlayerScore(level, score);

@@ -18,8 +18,9 @@ public sealed class LayerOrderTests
         ["Tarvelle.Economy"],
         ["Tarvelle.Board"],
         ["Tarvelle.Map"],
+        ["Tarvelle.Social"],
         ["Tarvelle.Menus"],
-        ["Tarvelle.Rewards", "Tarvelle.Social"],
+        ["Tarvelle.Rewards"],
         ["Tarvelle.Scenes"],
     ];
 
@@ -37,6 +38,7 @@ public sealed class LayerOrderTests
         "InitScript -> RewardedVideoRequest",
         "InitScript -> FortuneWheel",
         "InitScript -> TimerCounter",
+        "InitScript -> FacebookManager",
         "AnimationManager -> RewardedAdsType",
         "AnimationManager -> RewardedVideoRequest",
 
