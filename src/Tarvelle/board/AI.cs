@@ -70,6 +70,7 @@ public sealed class AI : Component
         {
             if (FindMove(manager))
             {
+                manager.MoveFound();
                 showTip(nextMoveItems);
                 yield break;
             }
