@@ -1,3 +1,4 @@
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;
@@ -69,6 +70,7 @@ public sealed class AI : Component
         {
             if (FindMove(manager))
             {
+                manager.MoveFound();
                 showTip(nextMoveItems);
                 yield break;
             }

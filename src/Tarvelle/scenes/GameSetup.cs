@@ -9,6 +9,7 @@ using Tarvelle.Scenes.Game;
 using Tarvelle.Scenes.Title;
 using Tarvelle.Services.Ads;
 using Tarvelle.Services.Store;
+using Tarvelle.Social;
 
 namespace Tarvelle.Scenes;
 
@@ -29,11 +30,16 @@ public static class GameSetup
         world.SetService(app.Analytics);
         var store = app.AttachStore();
         var problemAtStart = store.LastSaveProblem ?? (app.StorePath == null ? "there is no home folder to keep it in" : null);
-        StoreNotice.Watch(world, store, problemAtStart == null ? null : "Your progress cannot be saved: " + problemAtStart + ". Play on; nothing is saved in this run.");
+        ScreenNotice.Watch(world, store, problemAtStart == null ? null : "Your progress cannot be saved: " + problemAtStart + ". Play on; nothing is saved in this run.");
         world.SetService<IInAppStore>(DesktopStore.Open(app.CanWriteDataFolder ? app.DataFolder : null, GemPacks.DefaultStoreSettings()));
         world.AddSystem(new WebRequests());
         world.SetService<IVideoAdService>(new DesktopVideoAds(world, VideoAdSettings.Load(Path.Combine(app.DataFolder, VideoAdSettings.FileName))));
         SocialSetup.Install(world, app);
+
+        // The lower layers reach the higher ones only through what they own; this is where those are given.
+        world.SetService<IMapStart>(new HubMapStart());
+        world.SetService<ILevelEvents>(new LevelEventsForAnalytics());
+        world.SetService<ISocialReports>(new SocialReports());
         RenderingSetup.Install(world);
         MotionSystems.Install(world);
         ParticleSprites.Register(SpriteLibrary.Of(world));
