@@ -1,5 +1,6 @@
 using System.Text;
 using Tarvelle.Board;
+using Tarvelle.Economy;
 using Tarvelle.Social;
 
 namespace Tarvelle.Tests.Social;
