@@ -21,7 +21,13 @@ public static class GamePopups
         ResultPopups.Build(layer);
         QuitPopup.Build(layer);
         RewardPopup.Build(layer);
+        SettingsPopup.Build(layer);
+        TutorialPopup.Build(layer);
+        BoostInfoPopup.Build(layer);
+        PreGameOverPopup.Build(layer);
         PrePlayPopup.Build(levelCanvas);
+        GameOverPopup.Build(levelCanvas);
+        UpdateAppPopup.Build(levelCanvas);
         PauseButton(levelScreen, layer);
         return MapOverlays.BuildLayerParts(layer);
     }
