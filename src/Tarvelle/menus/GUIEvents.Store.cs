@@ -36,17 +36,11 @@ public sealed partial class GUIEvents
     /// <summary>Bound to the wheel button of the map: opens the fortune wheel when a spin is due.</summary>
     public void FortuneWheelButton()
     {
-        if (FindByPath(PopupNames.Layer + "/" + PopupNames.FortuneWheel) == null)
+        if (Rewards.TimerCounter.Instance is { IsDestroyed: false } timer && timer.World == World && timer.SpinNow())
         {
-            GameLog.Write("GUIEvents.FortuneWheelButton(): there is no fortune wheel in this scene");
-            return;
+            InitScript.Instance?.FortuneWheelDisplay(true);
         }
-
-        OpenFortuneWheelWhenDue();
     }
-
-    // The wheel opens through the hub when its spin timer has a spin to give; both come with the wheel itself.
-    partial void OpenFortuneWheelWhenDue();
 
     private static void Open(string url)
     {

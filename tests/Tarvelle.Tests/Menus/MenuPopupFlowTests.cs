@@ -103,7 +103,7 @@ public sealed class MenuPopupFlowTests
     [Theory]
     [InlineData(12, true)]
     [InlineData(11, false)]
-    public void TheLastChanceContinueTakesTwelveGemsAndPlaysOnOrOpensTheGemShop(int gems, bool continues)
+    public void TheLastChanceContinueTakesTwelveGemsAndPlaysOnElseOpensTheGemShop(int gems, bool continues)
     {
         using var game = new MapFixture(s => s.SetInt(PlayerStoreKeys.Gems, gems));
         game.StartLevel(1);
@@ -121,6 +121,12 @@ public sealed class MenuPopupFlowTests
         Assert.Equal(!continues, offer.ActiveSelf);
         if (!continues)
         {
+            // Short of gems, the gem shop opens over the offer.
+            var shop = game.Popup(PopupNames.GemsShop);
+            Assert.True(shop.ActiveSelf);
+            game.Controller(PopupNames.GemsShop).CloseMenu();
+            game.Host.StepSeconds(0.5f);
+
             // Closing the offer shows the game over; its button loses the level the usual way.
             game.Click(PopupNames.MenuPreGameOver, "Image/Close");
             var over = game.World.Find(PopupNames.LevelCanvas)!.Transform.Find(PopupNames.MenuGameOver)!.GameObject;

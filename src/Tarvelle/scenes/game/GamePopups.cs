@@ -20,6 +20,7 @@ public static class GamePopups
         BoostShopPopup.Build(layer);
         ResultPopups.Build(layer);
         QuitPopup.Build(layer);
+        FortuneWheelPopup.Build(layer);
         RewardPopup.Build(layer);
         SettingsPopup.Build(layer);
         TutorialPopup.Build(layer);
@@ -28,6 +29,10 @@ public static class GamePopups
         PrePlayPopup.Build(levelCanvas);
         GameOverPopup.Build(levelCanvas);
         UpdateAppPopup.Build(levelCanvas);
+
+        // Last, so they lie over the shops and popups that open them.
+        GemsShopPopup.Build(layer);
+        PurchaseDialogPopup.Build(layer);
         PauseButton(levelScreen, layer);
         return MapOverlays.BuildLayerParts(layer);
     }

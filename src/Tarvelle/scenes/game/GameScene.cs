@@ -28,6 +28,7 @@ public static class GameScene
         MapScene.Register(world);
         GamePopups.Register(world);
         RatePrompt.Register(world);
+        SocialMapParts.Register(world);
         world.Scenes.Register(Name, Build);
     }
 
@@ -57,10 +58,14 @@ public static class GameScene
         // The hub comes after the popup layer: it makes the rate prompt under it and hides every popup.
         var hub = new GameObject("InitScript", world);
         var hubScript = hub.AddComponent<InitScript>();
+        HubAds.Configure(hubScript);
         hubScript.canvasAdjustPositionMap = adjustOverlay;
 
         var listener = new GameObject("EventsListener", world);
         listener.AddComponent<EventsListener>();
+
+        // The in-app store's side of the game; it starts the store before its first frame.
+        new GameObject("VantroInAppsIntegration", world).AddComponent<VantroInAppsIntegration>();
 
         // The hint finder lives beside the level controller for the whole scene.
         new GameObject("AI", world).AddComponent<AI>();
