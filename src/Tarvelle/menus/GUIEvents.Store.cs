@@ -36,9 +36,9 @@ public sealed partial class GUIEvents
     /// <summary>Bound to the wheel button of the map: opens the fortune wheel when a spin is due.</summary>
     public void FortuneWheelButton()
     {
-        if (Rewards.TimerCounter.Instance is { IsDestroyed: false } timer && timer.World == World && timer.SpinNow())
+        if (InitScript.Instance is { IsDestroyed: false } hub && hub.World == World && hub.IsFortuneWheelSpinDue())
         {
-            InitScript.Instance?.FortuneWheelDisplay(true);
+            hub.FortuneWheelDisplay(true);
         }
     }
 
