@@ -72,7 +72,11 @@ internal sealed class DrawListRenderer
             return;
         }
 
-        var texture = textures.Get(c.Sprite);
+        if (!textures.TryGet(c.Sprite, out var texture))
+        {
+            return;
+        }
+
         var s = c.Source;
         var source = new Rectangle(s.X, s.Y, c.FlipX ? -s.Width : s.Width, c.FlipY ? -s.Height : s.Height);
         Raylib.DrawTexturePro(texture, source, dest, c.Origin, c.Rotation, ToRay(c.Color));

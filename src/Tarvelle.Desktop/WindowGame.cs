@@ -53,6 +53,7 @@ internal static class WindowGame
         long frames = 0;
         double seconds = 0;
         var firstFrame = true;
+        var arrivals = 0;
         var exitCode = 0;
         try
         {
@@ -78,6 +79,14 @@ internal static class WindowGame
                 world.Frame(delta);
                 frames++;
                 seconds += delta;
+                textures.UploadLateArrivals();
+                if (textures.LateArrivals != arrivals)
+                {
+                    // Pictures earlier frames were drawn without: everything is drawn again with them.
+                    arrivals = textures.LateArrivals;
+                    damage.Invalidate();
+                }
+
                 DrawFrame(world, renderer, texts, damage, target, viewport);
                 textures.UploadFinished();
                 if (firstFrame)
