@@ -192,6 +192,9 @@ public sealed partial class AnimationManager : Component, IAnimationEventReceive
                 SetChild(PopupNames.SoundOff, store.GetInt(PlayerStoreKeys.Sound) == 0);
                 SetChild(PopupNames.MusicOff, store.GetInt(PlayerStoreKeys.Music) == 0);
                 break;
+            case PopupNames.GemsShop:
+                FillGemPacks();
+                break;
             case PopupNames.MenuComplete:
                 MyGoogleAnalytics.Instance.LogScreen("MenuComplete");
                 MyGoogleAnalytics.Instance.LogStageData("Complete");
@@ -203,11 +206,7 @@ public sealed partial class AnimationManager : Component, IAnimationEventReceive
                 break;
         }
 
-        // Rewarded videos are not offered in this build, so a popup's video button stays hidden.
-        if (Child(PopupNames.ImageVideo) != null && InitScript.Instance != null)
-        {
-            SetChild(PopupNames.ImageVideo, false);
-        }
+        OfferVideo();
     }
 
     private void StartShowAnimation()

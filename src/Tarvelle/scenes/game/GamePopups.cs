@@ -20,8 +20,13 @@ public static class GamePopups
         BoostShopPopup.Build(layer);
         ResultPopups.Build(layer);
         QuitPopup.Build(layer);
+        FortuneWheelPopup.Build(layer);
         RewardPopup.Build(layer);
         PrePlayPopup.Build(levelCanvas);
+
+        // Last, so they lie over the shops and popups that open them.
+        GemsShopPopup.Build(layer);
+        PurchaseDialogPopup.Build(layer);
         PauseButton(levelScreen, layer);
         return MapOverlays.BuildLayerParts(layer);
     }

@@ -27,6 +27,7 @@ public static class GameScene
         PieceArt.Register(world);
         MapScene.Register(world);
         GamePopups.Register(world);
+        SocialMapParts.Register(world);
         world.Scenes.Register(Name, Build);
     }
 
@@ -36,6 +37,7 @@ public static class GameScene
         PersistentObjects.Ensure(world);
         var hub = new GameObject("InitScript", world);
         var hubScript = hub.AddComponent<InitScript>();
+        HubAds.Configure(hubScript);
 
         Background(world);
         var field = new GameObject("GameField", world);
@@ -58,6 +60,9 @@ public static class GameScene
 
         var listener = new GameObject("EventsListener", world);
         listener.AddComponent<EventsListener>();
+
+        // The in-app store's side of the game; it starts the store before its first frame.
+        new GameObject("VantroInAppsIntegration", world).AddComponent<VantroInAppsIntegration>();
 
         // The hint finder lives beside the level controller for the whole scene.
         new GameObject("AI", world).AddComponent<AI>();
