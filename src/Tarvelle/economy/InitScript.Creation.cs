@@ -33,6 +33,7 @@ public sealed partial class InitScript
 
         var store = PlayerStore.Instance;
         LoadSharedValues(store);
+        ResumeShareCooldown();
         CorrectOpenLevel(store);
         RunFirstLaunch(store);
         FollowClockWhileFull();
@@ -177,6 +178,8 @@ public sealed partial class InitScript
     partial void AttachSocialNetworkManager();
 
     partial void ShowWelcomeNews();
+
+    partial void ResumeShareCooldown();
 
     partial void InitialiseAds();
 

@@ -57,8 +57,7 @@ public sealed partial class GUIEvents
     }
 
     /// <summary>Switches the reward for sharing through other apps between available and cooling down.</summary>
-    public static void OtherShareSetStatus(bool active) =>
-        GameLog.Write("GUIEvents.OtherShareSetStatus(" + active + "): share rewards are not in this build yet");
+    public static void OtherShareSetStatus(bool active) => Rewards.ShareCooldown.SetStatus(Economy.InitScript.Instance, active);
 
     /// <summary>Bound to the share-the-app button: hands the share text to the app-sharing component.</summary>
     public void ShareApp()
@@ -69,7 +68,8 @@ public sealed partial class GUIEvents
     }
 
     /// <summary>Bound to the direct share button: sends <see cref="subject"/> and <see cref="body"/> to the share sheet.</summary>
-    public void ShareAppTeste() => NotInThisBuild("ShareAppTeste", "sharing the app");
+    public void ShareAppTeste() =>
+        Rewards.OtherAppShare.Of(World).ShareText(subject, body, () => Economy.InitScript.Instance?.CheckRewardedOtherShared());
 
     private static void NotInThisBuild(string handler, string feature) =>
         GameLog.Write("GUIEvents." + handler + "(): " + feature + " is not in this build yet");

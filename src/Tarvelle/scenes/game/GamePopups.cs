@@ -20,6 +20,8 @@ public static class GamePopups
         BoostShopPopup.Build(layer);
         ResultPopups.Build(layer);
         QuitPopup.Build(layer);
+        NewsTemplate.Build(layer);
+        CouponKeypad.Build(layer);
         PrePlayPopup.Build(levelCanvas);
         PauseButton(levelScreen, layer);
         return MapOverlays.BuildLayerParts(layer);

@@ -34,7 +34,9 @@ public static class GameScene
     public static void Build(World world)
     {
         PersistentObjects.Ensure(world);
+        // The hub wakes once the popup layer exists: its start-up hides every popup and shows the news.
         var hub = new GameObject("InitScript", world);
+        hub.SetActive(false);
         var hubScript = hub.AddComponent<InitScript>();
 
         Background(world);
@@ -55,6 +57,7 @@ public static class GameScene
 
         var popups = UiFactory.CreateCanvas(world, "CanvasGlobal", 10).GameObject;
         hubScript.canvasAdjustPositionMap = GamePopups.Build(world, popups, canvas, levelScreen.Root);
+        hub.SetActive(true);
 
         var listener = new GameObject("EventsListener", world);
         listener.AddComponent<EventsListener>();

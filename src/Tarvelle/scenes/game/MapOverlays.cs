@@ -57,6 +57,7 @@ internal static class MapOverlays
         var gemCount = PopupKit.Text(gems, "Gems", "0", new Vector2(20f, 0f), new Vector2(150f, 60f), 44f, GamePalette.Cream);
         Outline(gemCount);
         gemCount.GameObject.AddComponent<WalletLabel>().gems = true;
+        ShareOtherButton.Build(canvas.GameObject);
     }
 
     private static GameObject Plate(GameObject canvas, string name, Vector2 position, Vector2 anchor, string icon)
