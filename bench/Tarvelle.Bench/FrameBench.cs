@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Diagnostics;
 using System.Numerics;
 using Tarvelle.Platform;
@@ -25,13 +24,13 @@ public static class FrameBench
     {
         public int Ticks { get; private set; }
 
-        public IEnumerator Loop(float period)
+        public IEnumerator<Wait> Loop(float period)
         {
             while (true)
             {
                 yield return Wait.Seconds(period);
                 Ticks++;
-                yield return null;
+                yield return Wait.NextFrame;
                 yield return Wait.Until(() => Ticks > 0);
             }
         }

@@ -32,4 +32,7 @@ public sealed record CommandLineOptions
 
     /// <summary>Levels play themselves through the pointer, each move the one the hint offers.</summary>
     public bool AutoPlay { get; init; }
+
+    /// <summary>Open this popup once the map shows, for a look at it.</summary>
+    public string? Popup { get; init; }
 }

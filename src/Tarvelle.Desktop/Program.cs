@@ -74,8 +74,9 @@ public static class Program
             DataFolder = options.DataDir ?? "",
             Seed = seed,
             Headless = options.Headless,
-            FirstScene = options.Scene ?? (options.Level != null ? "game" : new GameOptions().FirstScene),
+            FirstScene = options.Scene ?? (options.Level != null || options.Popup != null ? "game" : new GameOptions().FirstScene),
             StartLevel = options.Level,
+            PreviewPopup = options.Popup,
         };
         var world = GameSetup.CreateWorld(gameOptions, DateTime.Now);
         if (!world.Scenes.Has(gameOptions.FirstScene))

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;
@@ -10,8 +9,12 @@ namespace Tarvelle.Board;
 /// </summary>
 public sealed class AI : Component
 {
-    /// <summary>The live hint finder; set when it wakes.</summary>
-    public static AI? THIS;
+    /// <summary>The live hint finder of the current game; set when it wakes.</summary>
+    public static AI? THIS
+    {
+        get => WorldInstance<AI>.Current;
+        set => WorldInstance<AI>.Current = value;
+    }
 
     /// <summary>A tip has been found and shown since the last search began.</summary>
     public bool gotTip;
@@ -34,9 +37,6 @@ public sealed class AI : Component
     private int maxRows;
     private int maxCols;
 
-    /// <summary>Resets the static the last game left behind; the host calls it before a new game.</summary>
-    public static void ResetStatics() => THIS = null;
-
     /// <summary>Starts a search for a possible move; called when a board comes to rest or play starts.</summary>
     public void StartSearch()
     {
@@ -47,7 +47,7 @@ public sealed class AI : Component
     }
 
     /// <summary>The search: waits a second and for play, scans the board for a move and shows it, or reshuffles when there is none.</summary>
-    public IEnumerator CheckPossibleCombines()
+    public IEnumerator<Wait> CheckPossibleCombines()
     {
         yield return Wait.Seconds(1f);
         allowShowTip = true;
@@ -120,7 +120,7 @@ public sealed class AI : Component
     public void showTip(List<Item> pieces) => StartCoroutine(showTipCor(pieces));
 
     /// <summary>The display of a tip: after a second, unless the player moved meanwhile, the pieces play "tip" and a new search starts.</summary>
-    public IEnumerator showTipCor(List<Item> pieces)
+    public IEnumerator<Wait> showTipCor(List<Item> pieces)
     {
         gotTip = true;
         corCount++;

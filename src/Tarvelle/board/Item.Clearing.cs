@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tarvelle.Platform;
 
@@ -45,7 +44,7 @@ public sealed partial class Item
     }
 
     /// <summary>The clearing routine: the start by kind, time bonus, score, target count, the hit on the cell, the special's effect and the special left behind.</summary>
-    public IEnumerator DestroyCor(bool showScore, bool explEffect)
+    public IEnumerator<Wait> DestroyCor(bool showScore, bool explEffect)
     {
         var manager = LevelManager.THIS;
         var cell = square;
@@ -125,7 +124,7 @@ public sealed partial class Item
     }
 
     /// <summary>The quiet removal: the cell lets go at once, the piece fades and is gone a second later.</summary>
-    public IEnumerator SmoothDestroyCor()
+    public IEnumerator<Wait> SmoothDestroyCor()
     {
         RemoveFromBoard(true);
         yield break;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tarvelle.Platform;
 
@@ -57,7 +56,7 @@ public sealed partial class Item
     public Item? GetTopItem() => square?.GetNeighborTop()?.item;
 
     /// <summary>Moves the piece into a cell with an accelerating speed; at the end it rests 0.2 in front of the cell.</summary>
-    public IEnumerator FallingCor(Square cell, bool animate)
+    public IEnumerator<Wait> FallingCor(Square cell, bool animate)
     {
         falling = true;
         var start = Transform.Position;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tarvelle.Platform;
 
@@ -32,7 +31,7 @@ public sealed partial class Item
     }
 
     /// <summary>The idle animation, one step per physics step, forever.</summary>
-    public IEnumerator AnimIdleStart()
+    public IEnumerator<Wait> AnimIdleStart()
     {
         if (restingScale.X <= 0f)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tarvelle.Platform;
 
@@ -22,7 +21,7 @@ public sealed partial class Item
     /// The change of kind: the appear animation and its sound start, and once the piece has appeared
     /// it shows the picture of its new kind and becomes it.
     /// </summary>
-    public IEnumerator ChangeTypeCor()
+    public IEnumerator<Wait> ChangeTypeCor()
     {
         changingType = true;
         switch (nextType)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tarvelle.Platform;
 
@@ -16,7 +15,7 @@ public sealed partial class Item
     /// The swap, started by the swipe: counts the lines both pieces would make, moves them over, and
     /// either sends them back with the refusal sound or spends a move and starts the settle loop.
     /// </summary>
-    public IEnumerator Switching()
+    public IEnumerator<Wait> Switching()
     {
         var manager = LevelManager.THIS;
         var other = switchItem;
@@ -44,14 +43,14 @@ public sealed partial class Item
 
         var start = Transform.Position;
         var there = otherCell.Transform.Position;
-        yield return MovePair(this, start, there + TowardsViewer * 0.3f, other, there + TowardsViewer * 0.2f, start);
+        yield return Wait.Run(MovePair(this, start, there + TowardsViewer * 0.3f, other, there + TowardsViewer * 0.2f, start));
 
         if (IsRefused(this, other, total, nB, hand))
         {
             otherCell.item = other;
             ownCell.item = this;
             BoardAudio.PlaySound(World, "wrongMatch", 0);
-            yield return MovePair(this, there + TowardsViewer * 0.3f, start, other, start, there + TowardsViewer * 0.2f);
+            yield return Wait.Run(MovePair(this, there + TowardsViewer * 0.3f, start, other, start, there + TowardsViewer * 0.2f));
             manager.DragBlocked = false;
             ResetDrag();
 
@@ -132,7 +131,7 @@ public sealed partial class Item
         return false;
     }
 
-    private IEnumerator MovePair(Item a, Vector3 aFrom, Vector3 aTo, Item b, Vector3 bFrom, Vector3 bTo)
+    private IEnumerator<Wait> MovePair(Item a, Vector3 aFrom, Vector3 aTo, Item b, Vector3 bFrom, Vector3 bTo)
     {
         var elapsed = 0f;
         // Ten steps of 0.02 s add up to a hair under 0.2 in floats; the tolerance keeps an eleventh step out.

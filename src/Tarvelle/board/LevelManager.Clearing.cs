@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;
@@ -118,7 +117,7 @@ public sealed partial class LevelManager
     }
 
     /// <summary>The right wave: columns <paramref name="col"/> to the last.</summary>
-    public IEnumerator DestroyDoubleBombCor(int col)
+    public IEnumerator<Wait> DestroyDoubleBombCor(int col)
     {
         for (var i = col; i < maxCols; i++)
         {
@@ -133,7 +132,7 @@ public sealed partial class LevelManager
     }
 
     /// <summary>The left wave: columns <paramref name="col"/> − 1 down to 0.</summary>
-    public IEnumerator DestroyDoubleBombCorBack(int col)
+    public IEnumerator<Wait> DestroyDoubleBombCorBack(int col)
     {
         for (var i = col - 1; i >= 0; i--)
         {

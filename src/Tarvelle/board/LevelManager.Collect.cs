@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tarvelle.Platform;
 
@@ -54,7 +53,7 @@ public sealed partial class LevelManager
     }
 
     /// <summary>The flight of a collected icon to its counter; the count of its slot drops as it sets off, and its landing may decide the level.</summary>
-    public IEnumerator StartAnimateIngredient(GameObject icon, int slot)
+    public IEnumerator<Wait> StartAnimateIngredient(GameObject icon, int slot)
     {
         if (ingrCountTarget[slot] > 0)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;
@@ -22,7 +21,7 @@ public sealed partial class LevelManager
     }
 
     /// <summary>The fill: new pieces in every empty cell (or, after a refill, only a mark on the new ones), lines re-rolled away, then play is handed back.</summary>
-    public IEnumerator RegenMatches(bool onlyFalling = false)
+    public IEnumerator<Wait> RegenMatches(bool onlyFalling = false)
     {
         if (gameStatus == GameState.RegenLevel)
         {

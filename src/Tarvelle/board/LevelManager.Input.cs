@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
@@ -21,7 +20,7 @@ public sealed partial class LevelManager
 
         if (Input.PointerDown && !Input.PointerOverUi)
         {
-            OnStartPlay?.Invoke();
+            Shared.OnStartPlay?.Invoke();
             var world = PointerWorld();
             var piece = ItemUnder(world);
             if (piece == null || DragBlocked || gameStatus != GameState.Playing)
@@ -106,7 +105,7 @@ public sealed partial class LevelManager
         }
     }
 
-    private IEnumerator NoMatchesCor()
+    private IEnumerator<Wait> NoMatchesCor()
     {
         if (gameStatus != GameState.Playing)
         {

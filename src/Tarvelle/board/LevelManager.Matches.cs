@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;
@@ -61,7 +60,7 @@ public sealed partial class LevelManager
     }
 
     /// <summary>Waits 0.2 s and then starts the settle loop; the tap boosts use it.</summary>
-    public IEnumerator FindMatchDelay()
+    public IEnumerator<Wait> FindMatchDelay()
     {
         yield return Wait.Seconds(0.2f);
         FindMatches();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 using Tarvelle.Social;
@@ -39,7 +38,7 @@ public sealed partial class LevelManager
     }
 
     /// <summary>The countdown of a time level: a second off every second of game time while playing, with a check when nothing is falling. Ends when the map is shown.</summary>
-    public IEnumerator TimeTick()
+    public IEnumerator<Wait> TimeTick()
     {
         while (true)
         {
@@ -62,14 +61,14 @@ public sealed partial class LevelManager
     }
 
     /// <summary>After a win: gives the life back, cashes the moves left in as striped pieces, waits for the board to calm, stores the best results and opens the result.</summary>
-    public IEnumerator PreWinAnimationsCor()
+    public IEnumerator<Wait> PreWinAnimationsCor()
     {
         InitScript.Instance?.GiveBackLifeForWonLevel();
 
         ShowUnder("Canvas", "CompleteLabel", true);
         yield return Wait.Seconds(1f);
 
-        yield return CashInMoves();
+        yield return Wait.Run(CashInMoves());
 
         yield return Wait.Seconds(0.3f);
         yield return Wait.Seconds(1f);
@@ -98,14 +97,14 @@ public sealed partial class LevelManager
     public static string ScoreKey(int levelNumber) => PlayerStoreKeys.Score(levelNumber);
 
     /// <summary>Called when a clear effect of the pool has been used: puts it away a second later.</summary>
-    public IEnumerator HideDelayed(GameObject effect)
+    public IEnumerator<Wait> HideDelayed(GameObject effect)
     {
         yield return Wait.Seconds(1f);
         BoardLook.StopEffect(effect);
         BoardLook.SetVisible(effect, false);
     }
 
-    private IEnumerator CashInMoves()
+    private IEnumerator<Wait> CashInMoves()
     {
         var moves = limitType == LIMIT.MOVES;
         var chosen = GetRandomItems(moves ? Limit : 8);

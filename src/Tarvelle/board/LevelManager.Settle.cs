@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tarvelle.Platform;
 
@@ -18,7 +17,7 @@ public sealed partial class LevelManager
     public int combo;
 
     /// <summary>The settle loop; started by an accepted swap and by <see cref="FindMatches"/>.</summary>
-    public IEnumerator FallingDown()
+    public IEnumerator<Wait> FallingDown()
     {
         // Set when a piece slid diagonally or an ingredient waits to leave: either needs another pass.
         var diagonal = false;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Tarvelle.Platform;
 
@@ -31,7 +30,7 @@ public sealed class MapTargetIcon : Component
 
     protected internal override void OnEnable() => StartCoroutine(ShowTarget());
 
-    private IEnumerator ShowTarget()
+    private IEnumerator<Wait> ShowTarget()
     {
         var parentName = Transform.Parent?.GameObject.Name ?? "";
         if (!int.TryParse(parentName.Replace("Level", "", StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture, out num))

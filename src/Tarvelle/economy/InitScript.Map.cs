@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tarvelle.Map;
 using Tarvelle.Platform;
@@ -39,7 +38,7 @@ public sealed partial class InitScript
     public int GetLevelTo() => levelTo;
 
     /// <summary>The map start, run once before the hub's first frame: sets the strip's size and the camera's limits, then resets the map.</summary>
-    public IEnumerator CreatesMapDynamically()
+    public IEnumerator<Wait> CreatesMapDynamically()
     {
         isLoadingLevels = true;
         gameObjectLevelsMap = SceneLookup.FindRoot(World, MapCamera.MapRootName);
@@ -53,7 +52,7 @@ public sealed partial class InitScript
         levelTo = 81;
         bgFrom = 1;
         isLoadingLevels = false;
-        yield return AdjustCameraMap();
+        yield return Wait.Run(AdjustCameraMap());
         if (levelsMap != null && !levelsMap.IsDestroyed)
         {
             levelsMap.Reset();
@@ -61,7 +60,7 @@ public sealed partial class InitScript
     }
 
     /// <summary>Sets the map camera's limits to the whole strip and puts the top piece at the strip's end.</summary>
-    public IEnumerator AdjustCameraMap()
+    public IEnumerator<Wait> AdjustCameraMap()
     {
         var mapCamera = levelsMap?.MapCamera ?? World.FindObjectOfType<MapCamera>(includeInactive: true);
         var height = bgTotal * LevelsMap.PageHeight;
@@ -80,7 +79,8 @@ public sealed partial class InitScript
             gameObjectBackgroundAux.Transform.LocalPosition = p with { Y = (bgTotal - 1) * LevelsMap.PageHeight };
         }
 
-        yield return Wait.Seconds(0.0000001f);
+        // The map resets in the next frame, once the camera knows its new limits.
+        yield return Wait.NextFrame;
     }
 
     partial void StartMapBuilding() => StartCoroutine(CreatesMapDynamically());

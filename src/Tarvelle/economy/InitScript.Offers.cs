@@ -1,5 +1,6 @@
 using Tarvelle.Analytics;
 using Tarvelle.Localisation;
+using Tarvelle.Menus;
 using Tarvelle.Platform;
 using Tarvelle.Rewards;
 
@@ -17,9 +18,6 @@ public sealed partial class InitScript
 
     /// <summary>Name of the welcome offer in the store and in analytics.</summary>
     public const string WelcomeOfferName = PlayerStoreKeys.FacebookPromotion5000Gems;
-
-    /// <summary>Index of the gems icon on the reward popup.</summary>
-    public const int RewardGemsIcon = 0;
 
     private const string GameSceneName = "game";
 
@@ -92,16 +90,17 @@ public sealed partial class InitScript
     /// <summary>Called after a social share: shows the reward and pays the share gems, or the 1000 gems when that share completes the offer.</summary>
     public void CheckRewardedFacebookInvite()
     {
-        ShowRewardPopup(RewardGemsIcon, 0);
-        if (CheckFacebookShare1000GemsPromotion())
-        {
-            // The offer's end mark is written but not yet flushed: it goes to disk with these gems.
-            AddGems(DatedOffer.GemsFor1000GemsOffer);
-            MessageBoxForNews("Offer", "Thanks for sharing! Get 1000 gems for your nice sharing!", null);
-            return;
-        }
+        // The reward popup shows the amount this share pays, so the offer is counted first.
+        var completesOffer = CheckFacebookShare1000GemsPromotion();
+        var paid = completesOffer ? DatedOffer.GemsFor1000GemsOffer : rewardedGemsFacebookInvite;
+        ShowRewardPopup(RewardIcon.GemsIcon, paid);
 
-        AddGems(rewardedGemsFacebookInvite);
+        // A completing share's end mark is written but not yet flushed: it goes to disk with these gems.
+        AddGems(paid);
+        if (completesOffer)
+        {
+            MessageBoxForNews("Offer", "Thanks for sharing! Get 1000 gems for your nice sharing!", null);
+        }
     }
 
     /// <summary>Counts a social share towards the 1000-gem offer while it runs; true when this share completes it. The completing share's end mark waits for the caller's flush with the gems.</summary>
@@ -170,15 +169,5 @@ public sealed partial class InitScript
     private static void LogOfferEvent(string category, string action, string label, long value) =>
         MyGoogleAnalytics.Instance.LogEvent(category, action, label, value);
 
-    private void ShowRewardPopup(int icon, int amount)
-    {
-        var popup = World.Find(PopupLayerName)?.Transform.Find("Reward")?.GameObject;
-        if (popup == null)
-        {
-            GameLog.Write("InitScript: there is no reward popup to show (icon " + icon + ", " + amount + ")");
-            return;
-        }
-
-        popup.SetActive(true);
-    }
+    private void ShowRewardPopup(int icon, int amount) => RewardIcon.Show(World, icon, amount);
 }

@@ -21,7 +21,7 @@ public sealed partial class InitScript
             return;
         }
 
-        ShowRewardPopup(RewardGemsIcon, ShareCooldown.RewardGems);
+        ShowRewardPopup(RewardIcon.GemsIcon, ShareCooldown.RewardGems);
         AddGems(ShareCooldown.RewardGems);
         DateOfExitForOtherShare = LocalDateText.Format(World.Clock.LocalNow);
         GUIEvents.OtherShareSetStatus(false);

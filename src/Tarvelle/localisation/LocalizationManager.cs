@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Localisation;
@@ -20,7 +19,11 @@ public sealed class LocalizationManager : Component
     public const string TablesFolder = "localization";
 
     /// <summary>The one manager; null until its object is created.</summary>
-    public static LocalizationManager? instance;
+    public static LocalizationManager? instance
+    {
+        get => WorldInstance<LocalizationManager>.Current;
+        set => WorldInstance<LocalizationManager>.Current = value;
+    }
 
     /// <summary>The loaded table; empty while the game runs in English.</summary>
     public Dictionary<string, string> localizedText = new();
@@ -107,10 +110,10 @@ public sealed class LocalizationManager : Component
         }
     }
 
-    private IEnumerator Load(string address, string fileName)
+    private IEnumerator<Wait> Load(string address, string fileName)
     {
         var request = WebRequest.Get(World, address);
-        yield return request;
+        yield return request.UntilDone;
         if (request.Error != null)
         {
             GameLog.Write(request.Error);

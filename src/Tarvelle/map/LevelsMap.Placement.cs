@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
@@ -25,9 +24,10 @@ public sealed partial class LevelsMap
 
     /// <summary>One step of the camera placement, started every frame until the character is placed:
     /// the camera climbs one page towards the chosen level's page, then settles on the level.</summary>
-    public IEnumerator AdjustPositionCamera()
+    public IEnumerator<Wait> AdjustPositionCamera()
     {
-        yield return Wait.Seconds(0.0001f);
+        // The character is placed this frame; the camera follows in the next one.
+        yield return Wait.NextFrame;
         var lastUnlockedNumber = InitScript.openLevel;
         var posIdxForBackgroundLevel = PageOfLevel(lastUnlockedNumber);
         GameLog.Write("AdjustPositionCamera() - lastUnlockedNumber       : " + lastUnlockedNumber.ToString(CultureInfo.InvariantCulture));

@@ -10,10 +10,12 @@ namespace Tarvelle.Map;
 /// </summary>
 public sealed partial class LevelsMap : Component
 {
-    private static IMapProgressManager mapProgressManager = new PlayerStoreMapProgressManager();
+    /// <summary>The progress store the current game uses; the player store unless replaced.</summary>
+    public static IMapProgressManager MapProgressManager => Shared.ProgressManager;
 
-    /// <summary>The progress store in use; the player store unless replaced.</summary>
-    public static IMapProgressManager MapProgressManager => mapProgressManager;
+    private static IMapProgressManager mapProgressManager => Shared.ProgressManager;
+
+    private static MapShared Shared => WorldState<MapShared>.Current;
 
     /// <summary>True when a level cannot be chosen yet: its predecessor has no star. Asked whenever nodes refresh and before a completion is recorded.</summary>
     public static bool IsLevelLocked(int number) => number >= 2 && mapProgressManager.LoadLevelStarsCount(number - 1) == 0;
@@ -70,7 +72,7 @@ public sealed partial class LevelsMap : Component
             return;
         }
 
-        mapProgressManager = store;
+        Shared.ProgressManager = store;
     }
 
     private static LevelsMap? FindMap() => World.HasCurrent ? World.Current.FindObjectOfType<LevelsMap>(includeInactive: true) : null;
@@ -82,4 +84,17 @@ public sealed partial class LevelsMap : Component
     partial void CollectLevelNodeNumbers(List<int> numbers);
 
     partial void ResetAfterClear();
+
+    // What one game keeps of its map: the live map, the progress store and the listeners of the map's
+    // events, which outlive any one map.
+    private sealed class MapShared
+    {
+        public LevelsMap? Live;
+
+        public IMapProgressManager ProgressManager = new PlayerStoreMapProgressManager();
+
+        public EventHandler<LevelReachedEventArgs>? LevelSelected;
+
+        public EventHandler<LevelReachedEventArgs>? LevelReached;
+    }
 }

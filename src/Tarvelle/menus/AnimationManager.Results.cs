@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Tarvelle.Analytics;
 using Tarvelle.Audio;
@@ -86,7 +85,7 @@ public sealed partial class AnimationManager
         }
     }
 
-    private IEnumerator ShowStars()
+    private IEnumerator<Wait> ShowStars()
     {
         var stars = LevelManager.THIS?.stars ?? 0;
         for (var i = 1; i <= Math.Min(3, stars); i++)
@@ -101,7 +100,7 @@ public sealed partial class AnimationManager
         }
     }
 
-    private IEnumerator CountScore()
+    private IEnumerator<Wait> CountScore()
     {
         var label = Transform.Find(PopupNames.ImageScore)?.GameObject.GetComponent<ITextTarget>();
         if (label == null)
@@ -113,7 +112,8 @@ public sealed partial class AnimationManager
         for (var shown = 0; shown < score; shown += ScoreStep)
         {
             label.Text = shown.ToString(CultureInfo.InvariantCulture);
-            yield return Wait.RealSeconds(0.00001f);
+            // One step of the count a frame, also while the game is paused.
+            yield return Wait.NextFrame;
         }
 
         label.Text = score.ToString(CultureInfo.InvariantCulture);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Analytics;
 using Tarvelle.Audio;
 using Tarvelle.Board;
@@ -228,7 +227,7 @@ public sealed partial class AnimationManager : Component, IAnimationEventReceive
         StartCoroutine(FinishAfterShowSeconds());
     }
 
-    private IEnumerator FinishAfterShowSeconds()
+    private IEnumerator<Wait> FinishAfterShowSeconds()
     {
         yield return Wait.RealSeconds(ShowSeconds);
         OnFinished();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Analytics;
 using Tarvelle.Board;
 using Tarvelle.Platform;
@@ -52,7 +51,7 @@ public sealed partial class GUIEvents
     }
 
     /// <summary>Waits <paramref name="delay"/> seconds, then loads the scene.</summary>
-    public IEnumerator LoadScene(float delay, string sceneName)
+    public IEnumerator<Wait> LoadScene(float delay, string sceneName)
     {
         yield return Wait.Seconds(delay);
         World.Scenes.LoadScene(sceneName);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 
@@ -32,14 +31,14 @@ public sealed class Logo : Component
     public float Progress => Math.Clamp(1f - Remaining / SplashSeconds, 0f, 1f);
 
     /// <summary>Waits <paramref name="delay"/> seconds, then loads the consent scene.</summary>
-    public IEnumerator LoadTermsOfPrivary(float delay)
+    public IEnumerator<Wait> LoadTermsOfPrivary(float delay)
     {
         yield return Wait.Seconds(delay);
         World.Scenes.LoadScene(ConsentSceneName);
     }
 
     /// <summary>Waits <paramref name="delay"/> seconds, then loads the title scene.</summary>
-    public IEnumerator LoadMainScene(float delay)
+    public IEnumerator<Wait> LoadMainScene(float delay)
     {
         yield return Wait.Seconds(delay);
         World.Scenes.LoadScene(TitleSceneName);

@@ -51,6 +51,9 @@ public static class PopupNames
     /// <summary>The second game-over popup under the level canvas.</summary>
     public const string MenuGameOver = "MenuGameOver";
 
+    /// <summary>The reward popup with its gems or life icon.</summary>
+    public const string Reward = "Reward";
+
     /// <summary>The fortune wheel popup.</summary>
     public const string FortuneWheel = "FortuneWheel";
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 
@@ -67,7 +66,7 @@ public sealed class UserPrivacyTerms : Component
     }
 
     /// <summary>Waits <paramref name="delay"/> seconds, then loads the title scene.</summary>
-    public IEnumerator LoadMainScene(float delay)
+    public IEnumerator<Wait> LoadMainScene(float delay)
     {
         yield return Wait.Seconds(delay);
         World.Scenes.LoadScene(Logo.TitleSceneName);

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Tarvelle.Board;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Rewards;
 
 /// <summary>
 /// A news box: a copy of the template "News" under the popup layer, with a title, a message and a
-/// close button. Each announcement makes its own copy, and closing destroys that copy only.
+/// close button. Each announcement makes its own copy, and closing destroys that copy only. News
+/// belongs to the map: while a level is on, the box steps aside and waits for the player's return.
 /// </summary>
 public sealed class News : Component
 {
@@ -23,6 +25,18 @@ public sealed class News : Component
 
     /// <summary>Bound to the box's close button: destroys this box.</summary>
     public void buttonNews() => World.Destroy(GameObject);
+
+    protected internal override void Update()
+    {
+        var onMap = LevelManager.THIS is not { IsDestroyed: false } manager || manager.gameStatus == GameState.Map;
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.ActiveSelf != onMap)
+            {
+                child.GameObject.SetActive(onMap);
+            }
+        }
+    }
 
     /// <summary>Copies the template as a new child of the popup layer, shows it with the two texts and gives it; null, with a log line, when the scene has no template.</summary>
     public static GameObject? Open(World world, string title, string message)

@@ -12,7 +12,11 @@ namespace Tarvelle.Rewards;
 public sealed class OtherShareAddCounter : Component
 {
     /// <summary>The counter of the running game; null until one has woken.</summary>
-    public static OtherShareAddCounter? Instance;
+    public static OtherShareAddCounter? Instance
+    {
+        get => WorldState<LiveCounter>.Current.Counter;
+        set => WorldState<LiveCounter>.Current.Counter = value;
+    }
 
     /// <summary>The countdown label on the counter's own object; found there when not set.</summary>
     public ITextTarget? text;
@@ -182,5 +186,11 @@ public sealed class OtherShareAddCounter : Component
         var shown = LifeTimerText.TimeLeft(InitScript.RestTimerForOtherShare, hub.TotalTimeForOtherShareHours);
         text.Text = shown;
         InitScript.timeForReps = shown;
+    }
+
+    // Each game keeps its own live counter.
+    private sealed class LiveCounter
+    {
+        public OtherShareAddCounter? Counter;
     }
 }

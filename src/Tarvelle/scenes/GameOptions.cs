@@ -26,4 +26,7 @@ public sealed record GameOptions
 
     /// <summary>A level to start at once on entering the map (the command line's --level); null for none.</summary>
     public int? StartLevel { get; init; }
+
+    /// <summary>A popup to open once the map shows (the command line's --popup); null for none.</summary>
+    public string? PreviewPopup { get; init; }
 }

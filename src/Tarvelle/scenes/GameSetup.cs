@@ -19,10 +19,8 @@ public static class GameSetup
     /// <summary>Registers everything the game needs in a fresh world.</summary>
     public static void Configure(World world, GameOptions options)
     {
+        using var current = world.Enter();
         world.Resources.ContentFolder = options.ContentFolder;
-        MyGoogleAnalytics.ResetInstance();
-        InitScript.ResetStatics();
-        LevelsMap.ResetStatics();
         var app = new AppServices(world, options.DataFolder, options.Language, options.Region);
         world.SetService(app);
         app.OpenLogFile();
@@ -38,13 +36,17 @@ public static class GameSetup
         LogoScene.Register(world);
         ConsentScene.Register(world);
         TitleScene.Register(world);
-        LevelManager.ResetStatics();
         GameScene.Register(world);
         if (options.StartLevel is int level)
         {
             // The development aid: entering the map starts this level at once.
             PlayerStore.Instance.SetInt(LevelManager.OpenLevelKey, level);
             PlayerStore.Instance.SetInt(LevelManager.OpenLevelTestKey, 1);
+        }
+
+        if (options.PreviewPopup is { } popup)
+        {
+            PopupPreview.Install(world, popup);
         }
     }
 

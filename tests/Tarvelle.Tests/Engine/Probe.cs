@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Tests.Engine;
@@ -33,7 +32,7 @@ internal sealed class Probe : Component
     protected internal override void OnDestroy() => Journal.Add(Label + ".OnDestroy");
 
     /// <summary>Starts a routine from outside, as game code would from a hook.</summary>
-    public Routine? Run(IEnumerator body) => StartCoroutine(body);
+    public Routine? Run(IEnumerator<Wait> body) => StartCoroutine(body);
 }
 
 /// <summary>A component with no per-frame hooks, to carry routines.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Tests.Engine;
@@ -18,7 +17,7 @@ public sealed class RoutineTests : IDisposable
 
     private long Frame => host.World.Clock.FrameCount;
 
-    private IEnumerator Marks(object? wait, int times = 1)
+    private IEnumerator<Wait> Marks(Wait wait, int times = 1)
     {
         journal.Add("start@" + Frame);
         for (var i = 0; i < times; i++)
@@ -31,7 +30,7 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void RunsAtOnceUpToItsFirstWaitThenResumesNextFrame()
     {
-        carrier.StartCoroutine(Marks(null, 2));
+        carrier.StartCoroutine(Marks(Wait.NextFrame, 2));
         Assert.Equal(new[] { "start@0" }, journal);
         host.Step(2);
         Assert.Equal(new[] { "start@0", "resume@1", "resume@2" }, journal);
@@ -64,7 +63,7 @@ public sealed class RoutineTests : IDisposable
     {
         host.World.Clock.TimeScale = 0f;
         var fixedSteps = 0;
-        IEnumerator CountFixed()
+        IEnumerator<Wait> CountFixed()
         {
             while (true)
             {
@@ -106,7 +105,7 @@ public sealed class RoutineTests : IDisposable
         var probe = new GameObject("probe").AddComponent(new Probe { Journal = order, Label = "p" });
         host.Step();
         order.Clear();
-        IEnumerator AtEnd()
+        IEnumerator<Wait> AtEnd()
         {
             yield return Wait.EndOfFrame;
             order.Add("end");
@@ -135,19 +134,40 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void WhileWaitsEndTheFrameTheConditionStopsHolding()
+    {
+        var busy = true;
+        var r = carrier.StartCoroutine(Marks(Wait.While(() => busy)));
+        host.Step(3);
+        Assert.False(r!.IsDone);
+        busy = false;
+        host.Step();
+        Assert.Equal("resume@4", journal[^1]);
+    }
+
+    [Fact]
+    public void AnEmptyWaitIsReportedAndTakenAsTheNextFrame()
+    {
+        carrier.StartCoroutine(Marks(default));
+        Assert.True(host.Logged("yielded an empty wait"));
+        host.Step();
+        Assert.Equal("resume@1", journal[^1]);
+    }
+
+    [Fact]
     public void NestedRoutinesRunInsideTheirCallerWithoutLosingAFrame()
     {
-        IEnumerator Inner()
+        IEnumerator<Wait> Inner()
         {
             journal.Add("inner@" + Frame);
             yield return Wait.Seconds(0.1f);
             journal.Add("inner-done@" + Frame);
         }
 
-        IEnumerator Outer()
+        IEnumerator<Wait> Outer()
         {
             journal.Add("outer@" + Frame);
-            yield return Inner();
+            yield return Wait.Run(Inner());
             journal.Add("outer-after@" + Frame);
         }
 
@@ -160,9 +180,9 @@ public sealed class RoutineTests : IDisposable
     public void WaitingOnAnotherRoutineResumesWhenItEnds()
     {
         var other = carrier.StartCoroutine(Marks(Wait.Seconds(0.25f)));
-        IEnumerator Waiter()
+        IEnumerator<Wait> Waiter()
         {
-            yield return other;
+            yield return Wait.For(other!);
             journal.Add("waiter@" + Frame);
         }
 
@@ -174,9 +194,9 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void ARoutineEndsWhenItsObjectIsDeactivatedOrDestroyed()
     {
-        var a = carrier.StartCoroutine(Marks(null, 100));
+        var a = carrier.StartCoroutine(Marks(Wait.NextFrame, 100));
         var other = new GameObject("other").AddComponent<Carrier>();
-        var b = other.StartCoroutine(Marks(null, 100));
+        var b = other.StartCoroutine(Marks(Wait.NextFrame, 100));
         host.Step(2);
 
         carrier.GameObject.SetActive(false);
@@ -196,7 +216,7 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void DisablingTheComponentDoesNotStopItsRoutines()
     {
-        var r = carrier.StartCoroutine(Marks(null, 3));
+        var r = carrier.StartCoroutine(Marks(Wait.NextFrame, 3));
         carrier.Enabled = false;
         host.Step(3);
         Assert.True(r!.IsDone);
@@ -207,7 +227,7 @@ public sealed class RoutineTests : IDisposable
     public void AnInactiveObjectCannotStartARoutine()
     {
         carrier.GameObject.SetActive(false);
-        Assert.Null(carrier.StartCoroutine(Marks(null)));
+        Assert.Null(carrier.StartCoroutine(Marks(Wait.NextFrame)));
         Assert.Empty(journal);
         Assert.True(host.Logged("inactive"));
     }
@@ -215,13 +235,13 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void StoppingByHandleAndAThrowingRoutineEndOnlyThatRoutine()
     {
-        IEnumerator Throws()
+        IEnumerator<Wait> Throws()
         {
-            yield return null;
+            yield return Wait.NextFrame;
             throw new InvalidOperationException("bad step");
         }
 
-        var stopped = carrier.StartCoroutine(Marks(null, 10));
+        var stopped = carrier.StartCoroutine(Marks(Wait.NextFrame, 10));
         var thrower = carrier.StartCoroutine(Throws());
         var survivor = carrier.StartCoroutine(Marks(Wait.Seconds(0.1f)));
         carrier.StopCoroutine(stopped);
@@ -236,7 +256,7 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void ARunningIteratorCannotBeStartedTwice()
     {
-        var body = Marks(null, 5);
+        var body = Marks(Wait.NextFrame, 5);
         Assert.NotNull(carrier.StartCoroutine(body));
         Assert.Null(carrier.StartCoroutine(body));
     }

@@ -20,11 +20,13 @@ internal sealed class MapFixture : IDisposable
 
     public MapFixture(Action<PlayerStore>? previousRun = null)
     {
-        InitScript.ResetStatics();
         var before = new PlayerStore(folder.File(PlayerStore.FileName));
         before.SetInt(PlayerStoreKeys.Lauched, 1);
         before.SetInt(PlayerStoreKeys.Lifes, 5);
         before.SetInt(PlayerStoreKeys.Gems, 5);
+
+        // A player who has been paid the welcome offer: no news box covers the map.
+        before.SetInt(PlayerStoreKeys.FacebookPromotion5000Gems, 1);
         previousRun?.Invoke(before);
         Assert.True(before.Save());
         Host = new GameHost(setup: world => GameSetup.Configure(world, new GameOptions { DataFolder = folder.Path }));
@@ -102,9 +104,6 @@ internal sealed class MapFixture : IDisposable
     {
         Host.Dispose();
         GameLog.CloseFile();
-        InitScript.ResetStatics();
-        LevelsMap.ResetStatics();
-        LevelManager.ResetStatics();
         folder.Dispose();
     }
 }

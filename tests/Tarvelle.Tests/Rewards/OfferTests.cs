@@ -1,3 +1,4 @@
+using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Localisation;
 using Tarvelle.Platform;
@@ -60,6 +61,19 @@ public sealed class OfferTests
         var template = game.Layer.Transform.Find(News.TemplateName)!.GameObject;
         Assert.False(template.ActiveSelf);
         Assert.NotSame(template, welcome);
+    }
+
+    [Fact]
+    public void ANewsBoxStepsAsideWhileALevelIsPlayed()
+    {
+        using var game = new RewardsGame(welcomePaid: false, startLevel: 1);
+        Assert.True(game.Host.RunUntil(() => LevelManager.THIS?.gameStatus == GameState.Playing, 600));
+        var box = Assert.Single(game.NewsBoxes);
+        Assert.All(box.Transform.Children, c => Assert.False(c.GameObject.ActiveSelf));
+
+        LevelManager.THIS!.gameStatus = GameState.Map;
+        game.Host.Step();
+        Assert.All(box.Transform.Children, c => Assert.True(c.GameObject.ActiveSelf));
     }
 
     [Fact]

@@ -20,11 +20,10 @@ internal sealed class RewardsGame : IDisposable
 
     private readonly bool ownsFolder;
 
-    public RewardsGame(Action<PlayerStore>? previousRun = null, TempFolder? folder = null, DateTime? localTime = null, bool welcomePaid = true)
+    public RewardsGame(Action<PlayerStore>? previousRun = null, TempFolder? folder = null, DateTime? localTime = null, bool welcomePaid = true, int? startLevel = null)
     {
         ownsFolder = folder == null;
         Folder = folder ?? new TempFolder();
-        InitScript.ResetStatics();
         var before = new PlayerStore(Folder.File(PlayerStore.FileName));
         if (ownsFolder)
         {
@@ -37,8 +36,13 @@ internal sealed class RewardsGame : IDisposable
         previousRun?.Invoke(before);
         Assert.True(before.Save());
         StartedAt = localTime ?? Start;
-        Host = new GameHost(localTime: StartedAt, setup: world => GameSetup.Configure(world, new GameOptions { DataFolder = Folder.Path }));
+        Host = new GameHost(localTime: StartedAt, setup: world => GameSetup.Configure(world, new GameOptions { DataFolder = Folder.Path, StartLevel = startLevel }));
         Host.Boot("game");
+        if (startLevel != null)
+        {
+            return;
+        }
+
         Assert.True(Host.RunUntil(() => World.FindObjectOfType<LevelsMap>()?.isCorrectPlacePlayer == true, 600), "the map never settled");
         Host.Step(2);
     }
@@ -73,18 +77,24 @@ internal sealed class RewardsGame : IDisposable
     /// <summary>What a fresh run would load: only what has been flushed to the file.</summary>
     public PlayerStore OnDisk() => new(Folder.File(PlayerStore.FileName));
 
-    /// <summary>Clicks the map's share button where it is on screen, then closes the reward popup if it opened.</summary>
-    public void TapShare()
+    /// <summary>Clicks the map's share button where it is on screen, then closes the reward popup if it opened; gives the amount that popup showed, or null when it stayed shut.</summary>
+    public string? TapShare()
     {
         var button = ShareButton.GetComponent<Button>()!;
         Host.Tap(button.GetComponent<RectTransform>()!.ScreenCenter);
         Host.Step();
         var reward = Layer.Transform.Find("Reward")?.GameObject;
-        if (reward is { ActiveSelf: true })
+        if (reward is not { ActiveSelf: true })
         {
-            reward.SetActive(false);
-            Host.Step();
+            return null;
         }
+
+        var popup = reward.GetComponent<RewardIcon>()!;
+        Assert.Same(popup.sprites[RewardIcon.GemsIcon], popup.icon!.Sprite);
+        var amount = popup.amount!.Text;
+        reward.SetActive(false);
+        Host.Step();
+        return amount;
     }
 
     /// <summary>Quits this run and starts the next one this long after the quit, from the same folder.</summary>
@@ -94,8 +104,6 @@ internal sealed class RewardsGame : IDisposable
         World.Quit();
         Host.Dispose();
         GameLog.CloseFile();
-        LevelsMap.ResetStatics();
-        LevelManager.ResetStatics();
         return new RewardsGame(folder: Folder, localTime: quitAt + away);
     }
 
@@ -116,9 +124,6 @@ internal sealed class RewardsGame : IDisposable
         }
 
         GameLog.CloseFile();
-        InitScript.ResetStatics();
-        LevelsMap.ResetStatics();
-        LevelManager.ResetStatics();
         if (ownsFolder)
         {
             Folder.Dispose();

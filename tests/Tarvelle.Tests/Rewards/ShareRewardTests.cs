@@ -14,14 +14,14 @@ public sealed class ShareRewardTests
         Assert.Equal(0f, game.OverlayFill);
         Assert.Equal("", game.Countdown);
 
-        game.TapShare();
+        Assert.Equal("+3", game.TapShare());
         Assert.Equal(8, InitScript.Gems);
         Assert.Equal(8, game.OnDisk().GetInt(PlayerStoreKeys.Gems));
         Assert.Equal(1f, game.OverlayFill);
         Assert.Equal("02:29", game.Countdown);
 
         game.Host.StepSeconds(60f);
-        game.TapShare();
+        Assert.Null(game.TapShare());
         Assert.Equal(8, InitScript.Gems);
         Assert.True(game.Host.Logged("the share reward is cooling down; nothing is paid"));
         Assert.Equal("01:29", game.Countdown);
@@ -34,7 +34,7 @@ public sealed class ShareRewardTests
         Assert.Equal(0f, game.OverlayFill);
         Assert.Equal("", game.Countdown);
 
-        game.TapShare();
+        Assert.Equal("+3", game.TapShare());
         Assert.Equal(11, InitScript.Gems);
         Assert.Equal(1f, game.OverlayFill);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarvelle.Platform;
 using Tarvelle.Tests.Engine;
 
@@ -22,11 +21,11 @@ public sealed class WebRequestTests : IDisposable
         var file = folder.File("table é.json");
         File.WriteAllText(file, "{\"items\":[]} é");
         var seen = new List<string>();
-        IEnumerator Fetch()
+        IEnumerator<Wait> Fetch()
         {
             var request = WebRequest.Get("file://" + file);
             seen.Add("asked@" + host.World.Clock.FrameCount + " done=" + request.IsDone);
-            yield return request;
+            yield return request.UntilDone;
             seen.Add("resumed@" + host.World.Clock.FrameCount + " " + (request.Error ?? request.Text));
         }
 
@@ -58,7 +57,7 @@ public sealed class WebRequestTests : IDisposable
         var completedOnThread = -1;
         request.Completed += _ => completedOnThread = Environment.CurrentManagedThreadId;
         var waited = false;
-        IEnumerator Wait()
+        IEnumerator<Wait> Wait()
         {
             yield return request.UntilDone;
             waited = true;

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarvelle.Platform;
 
 /// <summary>
@@ -69,6 +67,15 @@ public abstract class Component
     /// <summary>True once the component sits on an object; read by setters that tell the world of a change.</summary>
     internal bool IsAttached => gameObject != null;
 
+    /// <summary>Makes the layout that last placed this object stale; called by interface components whose setters change what the layout reads.</summary>
+    internal void LayoutChanged()
+    {
+        if (IsAttached)
+        {
+            Transform.LayoutChanged();
+        }
+    }
+
     /// <summary>True when enabled on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && gameObject != null && !IsDestroyed && GameObject.ActiveInHierarchy;
 
@@ -92,7 +99,7 @@ public abstract class Component
 
     /// <summary>Starts a timed routine owned by this component; it runs at once up to its first wait.
     /// Returns null (and logs) when the object is inactive, as a routine cannot run there.</summary>
-    public Routine? StartCoroutine(IEnumerator routine)
+    public Routine? StartCoroutine(IEnumerator<Wait> routine)
     {
         if (gameObject == null || IsDestroyed || !GameObject.ActiveInHierarchy)
         {

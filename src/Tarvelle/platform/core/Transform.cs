@@ -40,13 +40,10 @@ public sealed class Transform
         get => localPosition;
         set
         {
-            if (localPosition == value)
+            if (PropertyChange.Set(ref localPosition, value))
             {
-                return;
+                LocalChanged();
             }
-
-            localPosition = value;
-            LocalChanged();
         }
     }
 
@@ -56,13 +53,10 @@ public sealed class Transform
         get => localScale;
         set
         {
-            if (localScale == value)
+            if (PropertyChange.Set(ref localScale, value))
             {
-                return;
+                LocalChanged();
             }
-
-            localScale = value;
-            LocalChanged();
         }
     }
 
@@ -72,13 +66,10 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            if (localRotation == value)
+            if (PropertyChange.Set(ref localRotation, value))
             {
-                return;
+                LocalChanged();
             }
-
-            localRotation = value;
-            LocalChanged();
         }
     }
 
@@ -93,10 +84,8 @@ public sealed class Transform
 
         set
         {
-            var local = value - (Parent?.Rotation ?? 0f);
-            if (localRotation != local)
+            if (PropertyChange.Set(ref localRotation, value - (Parent?.Rotation ?? 0f)))
             {
-                localRotation = local;
                 LocalChanged();
             }
         }
@@ -118,23 +107,15 @@ public sealed class Transform
 
         set
         {
-            if (Parent == null)
+            var local = value;
+            if (Parent != null)
             {
-                if (localPosition != value)
-                {
-                    localPosition = value;
-                    LocalChanged();
-                }
-
-                return;
+                Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
+                local = new Vector3(Vector2.Transform(new Vector2(value.X, value.Y), inverse), value.Z - Parent.WorldZ);
             }
 
-            Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
-            var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
-            var local = new Vector3(p, value.Z - Parent.WorldZ);
-            if (localPosition != local)
+            if (PropertyChange.Set(ref localPosition, local))
             {
-                localPosition = local;
                 LocalChanged();
             }
         }
@@ -284,10 +265,12 @@ public sealed class Transform
     // canvas's, so the board's moving pieces and one pulsing button never throw away the others.
     private void LocalChanged()
     {
-        LaidOutBy?.Invalidate();
-
+        LayoutChanged();
         MarkWorldDirty();
     }
+
+    /// <summary>Makes the layout that last placed this transform stale; called when something that layout read has changed.</summary>
+    internal void LayoutChanged() => LaidOutBy?.Invalidate();
 
     private void MarkWorldDirty()
     {

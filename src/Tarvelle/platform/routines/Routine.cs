@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarvelle.Platform;
 
 /// <summary>
@@ -10,10 +8,10 @@ public sealed class Routine
 {
     // The running iterator, and its callers below it only once a routine nests another: most routines
     // never do, and the board starts several a frame, so they make no stack of their own.
-    private IEnumerator? running;
-    private Stack<IEnumerator>? callers;
+    private IEnumerator<Wait>? running;
+    private Stack<IEnumerator<Wait>>? callers;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(Component owner, IEnumerator<Wait> body)
     {
         Owner = owner;
         Body = body;
@@ -26,7 +24,7 @@ public sealed class Routine
     /// <summary>True once the routine has run to its end or was stopped.</summary>
     public bool IsDone { get; private set; }
 
-    internal IEnumerator Body { get; }
+    internal IEnumerator<Wait> Body { get; }
 
     internal WaitKind Kind { get; private set; }
 
@@ -81,65 +79,49 @@ public sealed class Routine
                 continue;
             }
 
-            if (top.Current is IEnumerator nested)
+            var wait = top.Current;
+            if (wait.Kind == WaitKind.Nested)
             {
-                (callers ??= new Stack<IEnumerator>()).Push(top);
-                running = nested;
+                (callers ??= new Stack<IEnumerator<Wait>>()).Push(top);
+                running = (IEnumerator<Wait>)wait.Target!;
                 continue;
             }
 
-            SetWait(top.Current, clock);
+            SetWait(wait, clock);
             return;
         }
     }
 
-    private void SetWait(object? wait, Clock clock)
+    private void SetWait(in Wait wait, Clock clock)
     {
         ResumeFrame = clock.FrameCount + 1;
         Condition = null;
         Awaited = null;
-        switch (wait)
+        Kind = wait.Kind;
+        switch (wait.Kind)
         {
-            case WaitSeconds s:
-                Kind = WaitKind.GameTime;
-                ResumeTime = clock.Time + s.Duration;
+            case WaitKind.GameTime:
+                ResumeTime = clock.Time + wait.Duration;
                 break;
-            case WaitRealSeconds r:
-                Kind = WaitKind.RealTime;
-                ResumeTime = clock.RealTimeSinceStartup + r.Duration;
+            case WaitKind.RealTime:
+                ResumeTime = clock.RealTimeSinceStartup + wait.Duration;
                 break;
-            case WaitFixedStep:
-                Kind = WaitKind.FixedStep;
-                break;
-            case WaitEndOfFrame:
-                Kind = WaitKind.EndOfFrame;
+            case WaitKind.EndOfFrame:
                 ResumeFrame = clock.FrameCount;
                 break;
-            case WaitUntil u:
-                Kind = WaitKind.Condition;
-                Condition = u.Condition;
+            case WaitKind.Condition:
+                Condition = (Func<bool>)wait.Target!;
                 break;
-            case Routine other:
-                Kind = WaitKind.Routine;
-                Awaited = other;
+            case WaitKind.Routine:
+                Awaited = (Routine)wait.Target!;
                 break;
-            default:
+            case WaitKind.None:
+                // Only `default` makes one: say so, and take it as the next frame.
+                GameLog.Error("A routine of " + SafeOwnerName() + " yielded an empty wait; it resumes in the next frame");
                 Kind = WaitKind.Frame;
                 break;
         }
     }
 
     private string SafeOwnerName() => Owner.IsDestroyed ? "(destroyed)" : Owner.GetType().Name + " on " + Owner.Name;
-}
-
-/// <summary>What a routine waits for.</summary>
-internal enum WaitKind
-{
-    Frame,
-    GameTime,
-    RealTime,
-    FixedStep,
-    EndOfFrame,
-    Condition,
-    Routine,
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tarvelle.Platform;
 
 /// <summary>
@@ -34,7 +32,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal Routine? Start(Component owner, IEnumerator body)
+    internal Routine? Start(Component owner, IEnumerator<Wait> body)
     {
         foreach (var r in routines)
         {

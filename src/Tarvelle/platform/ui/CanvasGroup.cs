@@ -14,13 +14,10 @@ public sealed class CanvasGroup : Component
         get => alpha;
         set
         {
-            if (alpha == value)
+            if (PropertyChange.Set(ref alpha, value))
             {
-                return;
+                LayoutChanged();
             }
-
-            alpha = value;
-            Changed();
         }
     }
 
@@ -30,13 +27,10 @@ public sealed class CanvasGroup : Component
         get => interactable;
         set
         {
-            if (interactable == value)
+            if (PropertyChange.Set(ref interactable, value))
             {
-                return;
+                LayoutChanged();
             }
-
-            interactable = value;
-            Changed();
         }
     }
 
@@ -46,13 +40,10 @@ public sealed class CanvasGroup : Component
         get => blocksRaycasts;
         set
         {
-            if (blocksRaycasts == value)
+            if (PropertyChange.Set(ref blocksRaycasts, value))
             {
-                return;
+                LayoutChanged();
             }
-
-            blocksRaycasts = value;
-            Changed();
         }
     }
 
@@ -62,15 +53,9 @@ public sealed class CanvasGroup : Component
         get => drawnWhileInactive;
         set
         {
-            if (drawnWhileInactive == value)
-            {
-                return;
-            }
-
             // Like an activation, it changes which elements are laid out at all, and the layout of an
             // inactive object may never have been made.
-            drawnWhileInactive = value;
-            if (IsAttached)
+            if (PropertyChange.Set(ref drawnWhileInactive, value) && IsAttached)
             {
                 World.HierarchyChanged();
             }
@@ -78,15 +63,7 @@ public sealed class CanvasGroup : Component
     }
 
     // A group only counts while enabled, so switching it changes the layout below it.
-    protected internal override void OnEnable() => Changed();
+    protected internal override void OnEnable() => LayoutChanged();
 
-    protected internal override void OnDisable() => Changed();
-
-    private void Changed()
-    {
-        if (IsAttached)
-        {
-            Transform.LaidOutBy?.Invalidate();
-        }
-    }
+    protected internal override void OnDisable() => LayoutChanged();
 }

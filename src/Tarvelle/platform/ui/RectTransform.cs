@@ -22,13 +22,10 @@ public sealed class RectTransform : Component
         get => anchorMin;
         set
         {
-            if (anchorMin == value)
+            if (PropertyChange.Set(ref anchorMin, value))
             {
-                return;
+                LayoutChanged();
             }
-
-            anchorMin = value;
-            Changed();
         }
     }
 
@@ -38,13 +35,10 @@ public sealed class RectTransform : Component
         get => anchorMax;
         set
         {
-            if (anchorMax == value)
+            if (PropertyChange.Set(ref anchorMax, value))
             {
-                return;
+                LayoutChanged();
             }
-
-            anchorMax = value;
-            Changed();
         }
     }
 
@@ -54,13 +48,10 @@ public sealed class RectTransform : Component
         get => pivot;
         set
         {
-            if (pivot == value)
+            if (PropertyChange.Set(ref pivot, value))
             {
-                return;
+                LayoutChanged();
             }
-
-            pivot = value;
-            Changed();
         }
     }
 
@@ -70,13 +61,10 @@ public sealed class RectTransform : Component
         get => sizeDelta;
         set
         {
-            if (sizeDelta == value)
+            if (PropertyChange.Set(ref sizeDelta, value))
             {
-                return;
+                LayoutChanged();
             }
-
-            sizeDelta = value;
-            Changed();
         }
     }
 
@@ -115,14 +103,6 @@ public sealed class RectTransform : Component
     /// <summary>True when a screen point lies on the element as last laid out.</summary>
     public bool ContainsScreenPoint(Vector2 screen) =>
         Matrix3x2.Invert(LocalToScreen, out var inverse) && Rect.Contains(Vector2.Transform(screen, inverse));
-
-    private void Changed()
-    {
-        if (IsAttached)
-        {
-            Transform.LaidOutBy?.Invalidate();
-        }
-    }
 
     /// <summary>The element's size inside a parent rectangle of the given size.</summary>
     internal Vector2 SizeIn(Vector2 parentSize) => Vector2.Max(Vector2.Zero, (AnchorMax - AnchorMin) * parentSize + SizeDelta);

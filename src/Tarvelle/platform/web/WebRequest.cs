@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Text;
 
 namespace Tarvelle.Platform;
@@ -6,10 +5,10 @@ namespace Tarvelle.Platform;
 /// <summary>
 /// A request for the text (or bytes) at an address: file:// reads from disk, http and https go over
 /// the network. It completes on a later frame, on the main thread, in the frame loop; a routine waits
-/// for it with <c>yield return request;</c> (or <see cref="UntilDone"/>) and then reads
+/// for it with <c>yield return request.UntilDone;</c> and then reads
 /// <see cref="Error"/> or <see cref="Text"/>. Any other address fails with an error.
 /// </summary>
-public sealed class WebRequest : IEnumerator
+public sealed class WebRequest
 {
     private byte[] data = [];
     private string? text;
@@ -43,9 +42,7 @@ public sealed class WebRequest : IEnumerator
     public int ResponseCode { get; private set; }
 
     /// <summary>A wait that ends in the first frame in which the request is done.</summary>
-    public WaitUntil UntilDone => Wait.Until(() => IsDone);
-
-    object? IEnumerator.Current => null;
+    public Wait UntilDone => Wait.Until(() => IsDone);
 
     internal WebRequestKind Kind { get; }
 
@@ -65,12 +62,6 @@ public sealed class WebRequest : IEnumerator
         }
 
         return requests.Start(world, address ?? "");
-    }
-
-    bool IEnumerator.MoveNext() => !IsDone;
-
-    void IEnumerator.Reset()
-    {
     }
 
     internal void Complete(byte[]? body, string? error, int responseCode)
