@@ -35,6 +35,11 @@ public sealed partial class LevelManager
             case GameState.Map:
                 EnterMap();
                 break;
+            case GameState.PrepareGame when !LevelFiles.Exists(World, InitScript.openLevel < 1 ? 1 : InitScript.openLevel):
+                // Nothing is read for a level without a file, so the last level's board would be played again.
+                GameLog.Write("LevelManager: " + LevelFiles.NotInTheGame(InitScript.openLevel) + "; back to the map");
+                gameStatus = GameState.Map;
+                break;
             case GameState.PrepareGame:
                 passLevelCounter++;
                 BoardAudio.PlayMusic(World, 1);

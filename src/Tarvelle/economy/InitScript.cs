@@ -255,7 +255,7 @@ public sealed partial class InitScript : Component
     protected internal override void Update()
     {
         ShowLoadingIndicator(isLoadingLevels);
-        if (Input.GetKeyDown(Key.U))
+        if (Input.GetKeyDown(Key.U) && DevelopmentKeys.On(World))
         {
             SaveOneStarOnEveryLevel();
         }

@@ -118,6 +118,7 @@ public sealed partial class LevelsMap
     public void UpdateMapLevel(MapLevel node)
     {
         node.UpdateState(MapProgressManager.LoadLevelStarsCount(node.Number), IsLevelLocked(node.Number));
+        node.ShowComingSoon(IsComingSoon(node.Number));
         if (StarsEnabled)
         {
             node.UpdateStarsType(StarsType);

@@ -33,6 +33,11 @@ public sealed partial class LevelsMap
     /// <summary>Called by a node on a completed tap: an open level is announced, then the character moves unless a confirmation is wanted.</summary>
     public static void OnLevelSelected(int number)
     {
+        if (IsComingSoon(number))
+        {
+            GameLog.Write("LevelsMap.OnLevelSelected(): " + Board.LevelFiles.NotInTheGame(number));
+        }
+
         if (Shared.LevelSelected is { } selected && !IsLevelLocked(number))
         {
             selected(_instance, new LevelReachedEventArgs(number));

@@ -17,8 +17,13 @@ public sealed partial class LevelsMap : Component
 
     private static MapShared Shared => WorldState<MapShared>.Current;
 
-    /// <summary>True when a level cannot be chosen yet: its predecessor has no star. Asked whenever nodes refresh and before a completion is recorded.</summary>
-    public static bool IsLevelLocked(int number) => number >= 2 && mapProgressManager.LoadLevelStarsCount(number - 1) == 0;
+    /// <summary>True when a level cannot be chosen yet: its predecessor has no star, or the game has no file for it.
+    /// Asked whenever nodes refresh and before a completion is recorded.</summary>
+    public static bool IsLevelLocked(int number) =>
+        (number >= 2 && mapProgressManager.LoadLevelStarsCount(number - 1) == 0) || IsComingSoon(number);
+
+    /// <summary>True for a level the map shows but the game has no file for; its node looks "coming soon" and it is never played.</summary>
+    public static bool IsComingSoon(int number) => number >= 1 && World.HasCurrent && !Board.LevelFiles.Exists(World.Current, number);
 
     /// <summary>Records a completion with one star.</summary>
     public static void CompleteLevel(int number) => CompleteLevel(number, 1);

@@ -7,6 +7,7 @@ using Tarvelle.Platform;
 using Tarvelle.Scenes.Consent;
 using Tarvelle.Scenes.Game;
 using Tarvelle.Scenes.Title;
+using Tarvelle.Services.Store;
 
 namespace Tarvelle.Scenes;
 
@@ -25,7 +26,10 @@ public static class GameSetup
         world.SetService(app);
         app.OpenLogFile();
         world.SetService(app.Analytics);
-        PlayerStore.Attach(world, Path.Combine(app.DataFolder, PlayerStore.FileName));
+        var store = app.AttachStore();
+        var problemAtStart = store.LastSaveProblem ?? (app.StorePath == null ? "there is no home folder to keep it in" : null);
+        StoreNotice.Watch(world, store, problemAtStart == null ? null : "Your progress cannot be saved: " + problemAtStart + ". Play on; nothing is saved in this run.");
+        world.SetService<IInAppStore>(DesktopStore.Open(app.CanWriteDataFolder ? app.DataFolder : null, GemPacks.DefaultStoreSettings()));
         world.AddSystem(new WebRequests());
         RenderingSetup.Install(world);
         MotionSystems.Install(world);
@@ -42,6 +46,11 @@ public static class GameSetup
             // The development aid: entering the map starts this level at once.
             PlayerStore.Instance.SetInt(LevelManager.OpenLevelKey, level);
             PlayerStore.Instance.SetInt(LevelManager.OpenLevelTestKey, 1);
+        }
+
+        if (options.DevelopmentKeys)
+        {
+            Platform.DevelopmentKeys.Enable(world);
         }
 
         if (options.PreviewPopup is { } popup)

@@ -10,7 +10,7 @@ public sealed class LevelLoopTests
     [Fact]
     public void FromTheMapThroughAWonLevelToTheNextLevelsPopup()
     {
-        using var game = new MapFixture();
+        using var game = new MapFixture(devKeys: true);
         game.Settle();
         game.TapNode(1);
         var menuPlay = game.Popup("MenuPlay");
@@ -165,7 +165,11 @@ public sealed class LevelLoopTests
         game.Click("PreFailed", "Buy");
         Assert.Equal(11, InitScript.Gems);
         Assert.Equal(0, m.Limit);
-        Assert.True(game.Host.Logged("there is no CanvasGlobal/GemsShop to open"));
+        Assert.True(game.Popup("GemsShop").ActiveSelf);
+        game.Host.StepSeconds(0.5f);
+        game.Click("GemsShop", "Image/Close");
+        Assert.False(game.Popup("GemsShop").ActiveSelf);
+        game.Host.StepSeconds(0.5f);
 
         game.Hub.AddGems(1);
         game.Click("PreFailed", "Buy");

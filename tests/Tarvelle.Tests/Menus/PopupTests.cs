@@ -52,6 +52,11 @@ public sealed class PopupTests
         Assert.Equal(11, InitScript.Gems);
         Assert.Equal(0, InitScript.Lifes);
         Assert.True(shop.ActiveSelf);
+        Assert.True(game.Popup("GemsShop").ActiveSelf);
+        game.Host.StepSeconds(0.5f);
+        game.Click("GemsShop", "Image/Close");
+        Assert.False(game.Popup("GemsShop").ActiveSelf);
+        game.Host.StepSeconds(0.5f);
 
         game.Hub.AddGems(1);
         game.Click("LiveShop", "Image/BuyLife");
@@ -69,8 +74,11 @@ public sealed class PopupTests
     [Fact]
     public void TheNextLevelButtonStopsAtTheLastLevel()
     {
-        using var game = new MapFixture(s => s.SetInt(PlayerStoreKeys.OpenLevel, 5000));
+        using var game = new MapFixture();
         game.Host.Step(3);
+
+        // A stored choice beyond the shipped levels is put right at start, so the hub is set directly.
+        InitScript.openLevel = AnimationManager.LastLevel;
         var complete = game.Popup("MenuComplete");
         complete.SetActive(true);
         game.Controller("MenuComplete").Next();

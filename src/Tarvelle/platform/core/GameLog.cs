@@ -37,6 +37,9 @@ public static class GameLog
     /// <summary>Writes one plain-text line.</summary>
     public static void Write(string line) => Current.Write(line);
 
+    /// <summary>Writes a line to the log file and the listeners only, never to stderr: for what is normal but worth a note.</summary>
+    public static void Quiet(string line) => Current.Write(line, echo: false);
+
     /// <summary>Writes a line that reports something the game could not do; the game goes on.</summary>
     public static void Error(string line) => Write("ERROR: " + line);
 
@@ -45,8 +48,15 @@ public static class GameLog
 
     internal static void WriteStderr(string line)
     {
+        try
+        {
 #pragma warning disable RS0030 // the log is the one place allowed to reach the console
-        Console.Error.WriteLine(line);
+            Console.Error.WriteLine(line);
 #pragma warning restore RS0030
+        }
+        catch (IOException)
+        {
+            // A closed or full stderr must not stop the game either.
+        }
     }
 }

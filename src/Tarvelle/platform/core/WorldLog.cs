@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Tarvelle.Platform;
 
 /// <summary>
@@ -9,7 +7,7 @@ namespace Tarvelle.Platform;
 public sealed class WorldLog
 {
     private readonly object fileLock = new();
-    private StreamWriter? file;
+    private LogFileWriter? file;
 
     /// <summary>Raised for every line written in this world; the headless host and tests listen here.</summary>
     public event Action<string>? LineWritten;
@@ -20,16 +18,7 @@ public sealed class WorldLog
         lock (fileLock)
         {
             file?.Dispose();
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = new StreamWriter(path, append: true, Encoding.UTF8) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                file = null;
-                GameLog.WriteStderr("GameLog: cannot open log file " + path + ": " + e.Message);
-            }
+            file = new LogFileWriter(path, ReportFileProblem);
         }
     }
 
@@ -44,9 +33,12 @@ public sealed class WorldLog
     }
 
     /// <summary>Writes one plain-text line to stderr (when echoed), the file and the listeners.</summary>
-    public void Write(string line)
+    public void Write(string line) => Write(line, echo: true);
+
+    /// <summary>Writes one line to the file and the listeners, and to stderr only when <paramref name="echo"/> and echoing is on.</summary>
+    public void Write(string line, bool echo)
     {
-        if (GameLog.EchoToStderr)
+        if (echo && GameLog.EchoToStderr)
         {
             GameLog.WriteStderr(line);
         }
@@ -55,10 +47,17 @@ public sealed class WorldLog
         {
             lock (fileLock)
             {
-                file?.WriteLine(line);
+                file?.Write(line);
             }
         }
 
         LineWritten?.Invoke(line);
+    }
+
+    // The file's own trouble cannot be written to the file: stderr and the listeners hear it.
+    private void ReportFileProblem(string line)
+    {
+        GameLog.WriteStderr("ERROR: " + line);
+        LineWritten?.Invoke("ERROR: " + line);
     }
 }

@@ -24,6 +24,10 @@ public static class GamePopups
         NewsTemplate.Build(layer);
         CouponKeypad.Build(layer);
         PrePlayPopup.Build(levelCanvas);
+
+        // Last, so they lie over the shops and popups that open them.
+        GemsShopPopup.Build(layer);
+        PurchaseDialogPopup.Build(layer);
         PauseButton(levelScreen, layer);
         return MapOverlays.BuildLayerParts(layer);
     }
