@@ -38,6 +38,7 @@ public static class GameScene
         var hub = new GameObject("InitScript", world);
         hub.SetActive(false);
         var hubScript = hub.AddComponent<InitScript>();
+        HubAds.Configure(hubScript);
 
         Background(world);
         var field = new GameObject("GameField", world);
