@@ -27,6 +27,7 @@ public static class GameScene
         PieceArt.Register(world);
         MapScene.Register(world);
         GamePopups.Register(world);
+        SocialMapParts.Register(world);
         world.Scenes.Register(Name, Build);
     }
 
