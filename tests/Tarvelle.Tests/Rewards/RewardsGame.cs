@@ -5,6 +5,7 @@ using Tarvelle.Menus;
 using Tarvelle.Platform;
 using Tarvelle.Rewards;
 using Tarvelle.Scenes;
+using Tarvelle.Services.Share;
 using Tarvelle.Tests.Services;
 
 namespace Tarvelle.Tests.Rewards;
@@ -77,12 +78,14 @@ internal sealed class RewardsGame : IDisposable
     /// <summary>What a fresh run would load: only what has been flushed to the file.</summary>
     public PlayerStore OnDisk() => new(Folder.File(PlayerStore.FileName));
 
-    /// <summary>Clicks the map's share button where it is on screen, then closes the reward popup if it opened; gives the amount that popup showed, or null when it stayed shut.</summary>
-    public string? TapShare()
+    /// <summary>Clicks the map's share button where it is on screen and answers the share sheet (copying the text, or closing it), then closes the reward popup if it opened; gives the amount that popup showed, or null when it stayed shut.</summary>
+    public string? TapShare(bool send = true)
     {
-        var button = ShareButton.GetComponent<Button>()!;
-        Host.Tap(button.GetComponent<RectTransform>()!.ScreenCenter);
-        Host.Step();
+        Tap(ShareButton);
+        var sheet = World.Find(ShareSheetDialog.ObjectName) ?? throw new InvalidOperationException("the share sheet did not open");
+        Host.StepSeconds(0.4f);
+        Tap(sheet.Transform.Find("Card/" + (send ? "Copy" : "Close"))!.GameObject);
+        Host.StepSeconds(0.4f);
         var reward = Layer.Transform.Find("Reward")?.GameObject;
         if (reward is not { ActiveSelf: true })
         {
@@ -95,6 +98,13 @@ internal sealed class RewardsGame : IDisposable
         reward.SetActive(false);
         Host.Step();
         return amount;
+    }
+
+    /// <summary>Taps an interface element at its centre as the last frame laid it out.</summary>
+    public void Tap(GameObject element)
+    {
+        Host.Tap(element.GetComponent<RectTransform>()!.ScreenCenter);
+        Host.Step();
     }
 
     /// <summary>Quits this run and starts the next one this long after the quit, from the same folder.</summary>

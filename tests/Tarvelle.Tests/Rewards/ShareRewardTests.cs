@@ -18,25 +18,40 @@ public sealed class ShareRewardTests
         Assert.Equal(8, InitScript.Gems);
         Assert.Equal(8, game.OnDisk().GetInt(PlayerStoreKeys.Gems));
         Assert.Equal(1f, game.OverlayFill);
-        Assert.Equal("02:29", game.Countdown);
+        Assert.InRange(InitScript.RestTimerForOtherShare, 148f, 150f);
+        Assert.StartsWith("02:", game.Countdown);
 
         game.Host.StepSeconds(60f);
+        var left = InitScript.RestTimerForOtherShare;
         Assert.Null(game.TapShare());
         Assert.Equal(8, InitScript.Gems);
         Assert.True(game.Host.Logged("the share reward is cooling down; nothing is paid"));
-        Assert.Equal("01:29", game.Countdown);
+        Assert.InRange(InitScript.RestTimerForOtherShare, left - 2f, left);
+        Assert.Equal(LifeTimerText.TimeLeft(InitScript.RestTimerForOtherShare, 0), game.Countdown);
         Assert.Equal(game.Countdown, InitScript.timeForReps);
 
         // The reward comes back once a second or less is left.
-        game.Host.StepSeconds(88.5f);
+        game.Host.StepSeconds(InitScript.RestTimerForOtherShare - 1.2f);
         Assert.Equal(1f, game.OverlayFill);
-        game.Host.StepSeconds(1f);
+        Assert.Equal("00:01", game.Countdown);
+        game.Host.StepSeconds(0.5f);
         Assert.Equal(0f, game.OverlayFill);
         Assert.Equal("", game.Countdown);
 
         Assert.Equal("+3", game.TapShare());
         Assert.Equal(11, InitScript.Gems);
         Assert.Equal(1f, game.OverlayFill);
+    }
+
+    [Fact]
+    public void ClosingTheShareSheetWithoutSharingPaysNothingAndStartsNoCoolDown()
+    {
+        using var game = new RewardsGame();
+        Assert.Null(game.TapShare(send: false));
+        Assert.Equal(5, InitScript.Gems);
+        Assert.Equal(0f, game.OverlayFill);
+        Assert.Equal("+3", game.TapShare());
+        Assert.Equal(8, InitScript.Gems);
     }
 
     [Theory]
