@@ -1,8 +1,7 @@
+using System.Numerics;
 using Tarvelle.Analytics;
 using Tarvelle.Localisation;
-using Tarvelle.Menus;
 using Tarvelle.Platform;
-using Tarvelle.Rewards;
 
 namespace Tarvelle.Economy;
 
@@ -18,6 +17,15 @@ public sealed partial class InitScript
 
     /// <summary>Name of the welcome offer in the store and in analytics.</summary>
     public const string WelcomeOfferName = PlayerStoreKeys.FacebookPromotion5000Gems;
+
+    /// <summary>Name of the news box template under the popup layer; every news box is a copy of it.</summary>
+    public const string NewsTemplateName = "News";
+
+    /// <summary>Path of a news box's title under the box.</summary>
+    public const string NewsTitlePath = "Background/TextTitle";
+
+    /// <summary>Path of a news box's message under the box.</summary>
+    public const string NewsMessagePath = "Background/TextMessage";
 
     private const string GameSceneName = "game";
 
@@ -93,7 +101,7 @@ public sealed partial class InitScript
         // The reward popup shows the amount this share pays, so the offer is counted first.
         var completesOffer = CheckFacebookShare1000GemsPromotion();
         var paid = completesOffer ? DatedOffer.GemsFor1000GemsOffer : rewardedGemsFacebookInvite;
-        ShowRewardPopup(RewardIcon.GemsIcon, paid);
+        ShowRewardPopup(Menus.RewardIcon.GemsIcon, paid);
 
         // A completing share's end mark is written but not yet flushed: it goes to disk with these gems.
         AddGems(paid);
@@ -127,8 +135,27 @@ public sealed partial class InitScript
         return false;
     }
 
-    /// <summary>Shows a news box with a title and a message; the callback takes no part.</summary>
-    public GameObject? MessageBoxForNews(string textTitle, string textMessage, Action? call) => News.Open(World, textTitle, textMessage);
+    /// <summary>Shows a news box with a title and a message: a copy of the template "News" under the popup layer, shown and given; the callback takes no part.</summary>
+    public GameObject? MessageBoxForNews(string textTitle, string textMessage, Action? call)
+    {
+        var layer = World.Find(PopupLayerName);
+        var template = layer?.Transform.Find(NewsTemplateName)?.GameObject;
+        var box = template == null ? null : World.Resources.Instantiate(template);
+        if (layer == null || box == null)
+        {
+            GameLog.Write("InitScript.MessageBoxForNews(): there is no " + PopupLayerName + "/" + NewsTemplateName + " to show \"" + textTitle + "\"");
+            return null;
+        }
+
+        box.Transform.SetParent(layer.Transform, false);
+        box.Transform.LocalPosition = Vector3.Zero;
+        box.Transform.LocalScale = Vector3.One;
+        box.GetComponent<RectTransform>()?.Stretch();
+        SetNewsText(box, NewsTitlePath, textTitle);
+        SetNewsText(box, NewsMessagePath, textMessage);
+        box.SetActive(true);
+        return box;
+    }
 
     /// <summary>Shows a news box whose title and message come from the table under the two keys, or the English texts while none is loaded.</summary>
     public GameObject? MessageBoxForNews(string textTitle, string textMessage, string textTitleKey, string textMessageKey, Action? call)
@@ -164,10 +191,18 @@ public sealed partial class InitScript
         MessageBoxForNews("Offer", offer.Message, null);
     }
 
+    private static void SetNewsText(GameObject box, string path, string text)
+    {
+        if (box.Transform.Find(path)?.GameObject.GetComponent<ITextTarget>() is { } label)
+        {
+            label.Text = text;
+        }
+    }
+
     private bool InGameScene() => World.Scenes.ActiveScene == GameSceneName;
 
     private static void LogOfferEvent(string category, string action, string label, long value) =>
         MyGoogleAnalytics.Instance.LogEvent(category, action, label, value);
 
-    private void ShowRewardPopup(int icon, int amount) => RewardIcon.Show(World, icon, amount);
+    private void ShowRewardPopup(int icon, int amount) => Menus.RewardIcon.Show(World, icon, amount);
 }

@@ -1,6 +1,4 @@
-using Tarvelle.Menus;
 using Tarvelle.Platform;
-using Tarvelle.Rewards;
 
 namespace Tarvelle.Economy;
 
@@ -21,10 +19,10 @@ public sealed partial class InitScript
             return;
         }
 
-        ShowRewardPopup(RewardIcon.GemsIcon, ShareCooldown.RewardGems);
+        ShowRewardPopup(Menus.RewardIcon.GemsIcon, ShareCooldown.RewardGems);
         AddGems(ShareCooldown.RewardGems);
         DateOfExitForOtherShare = LocalDateText.Format(World.Clock.LocalNow);
-        GUIEvents.OtherShareSetStatus(false);
+        ShareCooldown.SetStatus(this, false);
     }
 
     // A cool-down is taken over only with both its seconds and the moment it was last counted to;
@@ -49,7 +47,7 @@ public sealed partial class InitScript
         }
 
         var now = World.Clock.LocalNow;
-        var countedUpTo = OtherShareAddCounter.Instance is { IsDestroyed: false, IsCountingLive: true } counter && counter.World == World
+        var countedUpTo = ShareCooldown.Counter is { IsCountingLive: true }
             ? now
             : LocalDateText.ReadOrNow(DateOfExitForOtherShare, now, "InitScript.DateOfExitForOtherShare");
         DateOfExitForOtherShare = LocalDateText.Format(countedUpTo);

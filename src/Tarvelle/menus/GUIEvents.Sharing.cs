@@ -57,7 +57,7 @@ public sealed partial class GUIEvents
     }
 
     /// <summary>Switches the reward for sharing through other apps between available and cooling down.</summary>
-    public static void OtherShareSetStatus(bool active) => Rewards.ShareCooldown.SetStatus(Economy.InitScript.Instance, active);
+    public static void OtherShareSetStatus(bool active) => Economy.ShareCooldown.SetStatus(Economy.InitScript.Instance, active);
 
     /// <summary>Bound to the share-the-app button: hands the share text to the app-sharing component.</summary>
     public void ShareApp()

@@ -9,27 +9,23 @@ namespace Tarvelle.Rewards;
 /// app was away, the map was hidden, or the game was closed), then ticks frame by frame until the reward
 /// is available again. The hub writes that moment with the timer, so a restart does not pay again early.
 /// </summary>
-public sealed class OtherShareAddCounter : Component
+public sealed class OtherShareAddCounter : Component, IShareCounter
 {
     /// <summary>The counter of the running game; null until one has woken.</summary>
     public static OtherShareAddCounter? Instance
     {
-        get => WorldState<LiveCounter>.Current.Counter;
-        set => WorldState<LiveCounter>.Current.Counter = value;
+        get => ShareCooldown.Counter as OtherShareAddCounter;
+        set => ShareCooldown.Counter = value;
     }
 
     /// <summary>The countdown label on the counter's own object; found there when not set.</summary>
     public ITextTarget? text;
 
     /// <summary>Seconds of the cool-down: 900 until the counter starts, 150 from then on.</summary>
-    public float TotalTimeForOtherShare = 900f;
+    public float TotalTimeForOtherShare { get; set; } = 900f;
 
     /// <summary>True while the counter ticks frame by frame; false while it waits to credit the time away.</summary>
     public bool startTimer;
-
-    /// <summary>The cool-down length the counter of a world uses; its started length when there is no counter.</summary>
-    public static float LengthIn(World world) =>
-        Instance is { IsDestroyed: false } counter && counter.World == world ? counter.TotalTimeForOtherShare : ShareCooldown.CooldownSeconds;
 
     protected internal override void Awake() => Instance = this;
 
@@ -100,9 +96,9 @@ public sealed class OtherShareAddCounter : Component
 
     protected internal override void OnDestroy()
     {
-        if (Instance == this)
+        if (ShareCooldown.Counter == this)
         {
-            Instance = null;
+            ShareCooldown.Counter = null;
         }
     }
 
@@ -188,9 +184,4 @@ public sealed class OtherShareAddCounter : Component
         InitScript.timeForReps = shown;
     }
 
-    // Each game keeps its own live counter.
-    private sealed class LiveCounter
-    {
-        public OtherShareAddCounter? Counter;
-    }
 }

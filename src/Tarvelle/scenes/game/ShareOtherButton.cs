@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvelle.Economy;
 using Tarvelle.Menus;
 using Tarvelle.Platform;
 using Tarvelle.Rewards;

@@ -1,8 +1,6 @@
-using Tarvelle.Economy;
-using Tarvelle.Map;
 using Tarvelle.Platform;
 
-namespace Tarvelle.Rewards;
+namespace Tarvelle.Economy;
 
 /// <summary>
 /// The switch of the reward for sharing the game through the player's other apps: available, or
@@ -26,9 +24,15 @@ public static class ShareCooldown
     /// <summary>Gems paid for a share outside the cool-down.</summary>
     public const int RewardGems = 3;
 
+    /// <summary>The cool-down counter of the running game; the counter sets itself here when it wakes.</summary>
+    public static IShareCounter? Counter
+    {
+        get => WorldState<LiveCounter>.Current.Counter;
+        set => WorldState<LiveCounter>.Current.Counter = value;
+    }
+
     /// <summary>The overlay "Time For Next Share", found even while the map is hidden; null when the scene has none.</summary>
-    public static Image? Overlay(World world) =>
-        SceneLookup.FindRoot(world, MapRootName)?.Transform.Find(OverlayPath)?.GameObject.GetComponent<Image>();
+    public static Image? Overlay(World world) => MapRoot(world)?.Transform.Find(OverlayPath)?.GameObject.GetComponent<Image>();
 
     /// <summary>Makes the reward available (true) or starts the cool-down (false); called after a paid share, when the cool-down runs out, and by the button's static handler.</summary>
     public static void SetStatus(InitScript? hub, bool active)
@@ -48,10 +52,35 @@ public static class ShareCooldown
         hub.CapOfLifeForOtherShare = active ? 1 : 2;
         if (!active)
         {
-            InitScript.RestTimerForOtherShare = OtherShareAddCounter.LengthIn(hub.World);
+            InitScript.RestTimerForOtherShare = Counter?.TotalTimeForOtherShare ?? CooldownSeconds;
         }
     }
 
     /// <summary>True while the share reward cools down: the hub's stock is below its cap.</summary>
     public static bool IsCoolingDown(InitScript hub) => InitScript.LifesForOtherShare < hub.CapOfLifeForOtherShare;
+
+    // The map is hidden while a level is played, and its overlay is still kept up to date then.
+    private static GameObject? MapRoot(World world)
+    {
+        if (world.Find(MapRootName) is { Transform.Parent: null } active)
+        {
+            return active;
+        }
+
+        foreach (var o in world.Objects)
+        {
+            if (o.Name == MapRootName && !o.IsDestroyed && o.Transform.Parent == null)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    // Each game keeps its own counter.
+    private sealed class LiveCounter
+    {
+        public IShareCounter? Counter;
+    }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tarvelle.Rewards;
+namespace Tarvelle.Economy;
 
 /// <summary>
 /// A share offer that runs until the end of a given day, local time: what it pays per share (0 when
