@@ -33,6 +33,9 @@ public sealed record CommandLineOptions
     /// <summary>Levels play themselves through the pointer, each move the one the hint offers.</summary>
     public bool AutoPlay { get; init; }
 
+    /// <summary>The development keys answer: W wins the level, L leaves one move, Space reshuffles, U stores a star on every level.</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Open this popup once the map shows, for a look at it.</summary>
     public string? Popup { get; init; }
 }

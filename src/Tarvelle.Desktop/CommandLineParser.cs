@@ -21,6 +21,7 @@ public static class CommandLineParser
         ("--frames", "N", "exit after N frames", static (o, v) => o with { Frames = Positive(Int(v, "--frames", allowNegative: false), "--frames") }),
         ("--seconds", "S", "exit after S seconds (headless: S x 60 frames)", static (o, v) => o with { Seconds = Seconds(v) }),
         ("--autoplay", null, "levels play themselves: each move is the offered one, swiped through the pointer", static (o, _) => o with { AutoPlay = true }),
+        ("--dev", null, "development keys: W wins the level, L leaves one move, Space reshuffles, U gives every level a star", static (o, _) => o with { Dev = true }),
         ("--popup", "NAME", "open the popup NAME once the map shows (for a look at it: Settings, Reward, ...)", static (o, v) => o with { Popup = NonEmpty(v, "--popup") }),
         ("--screenshot", "FILE", "write a PNG of the last frame to FILE (needs a window)", static (o, v) => o with { Screenshot = NonEmpty(v, "--screenshot") }),
     };

@@ -1,3 +1,4 @@
+using Tarvelle.Board;
 using Tarvelle.Platform;
 using Tarvelle.Scenes;
 
@@ -23,13 +24,21 @@ public static class Program
             return 0;
         }
 
+        // A level without a file cannot be played, so asking for one is a bad value like any other.
+        var content = new GameOptions().ContentFolder;
+        if (options.Level is int level && !LevelFiles.IsShipped(content, level))
+        {
+            Console.Error.WriteLine("Tarvelle: --level " + level + ": there is no such level (the levels are 1 to " + LevelFiles.LastShipped(content) + ")");
+            return CommandLineResult.UsageExitCode;
+        }
+
         if (!options.Headless && !DisplayCheck.Available())
         {
             Console.Error.WriteLine(DisplayCheck.Advice);
             return 1;
         }
 
-        if (options.DataDir != null && !CanWrite(options.DataDir, out var problem))
+        if (options.DataDir != null && !CanUse(options.DataDir, out var problem))
         {
             Console.Error.WriteLine("Tarvelle: cannot use the data folder " + options.DataDir + ": " + problem);
             return CommandLineResult.UsageExitCode;
@@ -46,16 +55,13 @@ public static class Program
         }
     }
 
-    /// <summary>True when the folder exists (or can be made) and a file can be written in it.</summary>
-    internal static bool CanWrite(string folder, out string? problem)
+    /// <summary>True when the folder exists or can be made. A folder that exists but cannot be written is
+    /// still used: the game reads the player's store from it and plays on without saving.</summary>
+    internal static bool CanUse(string folder, out string? problem)
     {
         try
         {
-            var full = Path.GetFullPath(folder);
-            Directory.CreateDirectory(full);
-            var probe = Path.Combine(full, ".tarvelle-write-test");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
+            Directory.CreateDirectory(Path.GetFullPath(folder));
             problem = null;
             return true;
         }
@@ -77,6 +83,7 @@ public static class Program
             FirstScene = options.Scene ?? (options.Level != null || options.Popup != null ? "game" : new GameOptions().FirstScene),
             StartLevel = options.Level,
             PreviewPopup = options.Popup,
+            DevelopmentKeys = options.Dev,
         };
         var world = GameSetup.CreateWorld(gameOptions, DateTime.Now);
         if (!world.Scenes.Has(gameOptions.FirstScene))

@@ -79,9 +79,8 @@ public sealed class LevelSession : IDisposable
 
     public void Dispose()
     {
+        // Disposing the host closes its world's log file, which lives in the folder.
         Host.Dispose();
-        // The log file of this session lives in its folder; it has to be closed before the folder goes.
-        GameLog.CloseFile();
         try
         {
             Directory.Delete(dataFolder, recursive: true);

@@ -9,8 +9,12 @@ namespace Tarvelle.Analytics;
 /// </summary>
 public sealed class MyGoogleAnalytics : MyAnalytics
 {
-    /// <summary>The singleton; null until first asked for.</summary>
-    public static MyGoogleAnalytics? instance;
+    /// <summary>The current game's adapter; null until first asked for.</summary>
+    public static MyGoogleAnalytics? instance
+    {
+        get => WorldInstance<MyGoogleAnalytics>.Current;
+        set => WorldInstance<MyGoogleAnalytics>.Current = value;
+    }
 
     /// <summary>The tracker; it does nothing.</summary>
     public AnalyticsTracker googleAnalytics;
@@ -43,9 +47,6 @@ public sealed class MyGoogleAnalytics : MyAnalytics
     public void StartSession()
     {
     }
-
-    /// <summary>Forgets the singleton; the host calls it when it boots a new game.</summary>
-    public static void ResetInstance() => instance = null;
 
     /// <inheritdoc/>
     public override void LogTransaction(string transID, string affiliation, double revenue, double tax, double shipping, string currencyCode)

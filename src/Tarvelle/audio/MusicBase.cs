@@ -15,7 +15,11 @@ public sealed class MusicBase : Component
     private readonly VolumeChannel channel = new(static (backend, v) => backend.SetMusicVolume(v));
 
     /// <summary>The live music player, or null before one was made.</summary>
-    public static MusicBase? Instance { get; private set; }
+    public static MusicBase? Instance
+    {
+        get => WorldInstance<MusicBase>.Current;
+        private set => WorldInstance<MusicBase>.Current = value;
+    }
 
     /// <summary>Index of the track playing, or −1.</summary>
     public int CurrentTrack { get; private set; } = -1;

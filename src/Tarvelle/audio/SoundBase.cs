@@ -82,7 +82,11 @@ public sealed class SoundBase : Component
     private readonly VolumeChannel channel = new(static (backend, v) => backend.SetSoundVolume(v));
 
     /// <summary>The live sound-effect player, or null before one was made.</summary>
-    public static SoundBase? Instance { get; private set; }
+    public static SoundBase? Instance
+    {
+        get => WorldInstance<SoundBase>.Current;
+        private set => WorldInstance<SoundBase>.Current = value;
+    }
 
     /// <summary>Sound-effect volume from 0 (off) to 1; follows the "Sound" setting.</summary>
     public float Volume

@@ -9,8 +9,12 @@ namespace Tarvelle.Board;
 /// </summary>
 public sealed class AI : Component
 {
-    /// <summary>The live hint finder; set when it wakes.</summary>
-    public static AI? THIS;
+    /// <summary>The live hint finder of the current game; set when it wakes.</summary>
+    public static AI? THIS
+    {
+        get => WorldInstance<AI>.Current;
+        set => WorldInstance<AI>.Current = value;
+    }
 
     /// <summary>A tip has been found and shown since the last search began.</summary>
     public bool gotTip;
@@ -32,9 +36,6 @@ public sealed class AI : Component
 
     private int maxRows;
     private int maxCols;
-
-    /// <summary>Resets the static the last game left behind; the host calls it before a new game.</summary>
-    public static void ResetStatics() => THIS = null;
 
     /// <summary>Starts a search for a possible move; called when a board comes to rest or play starts.</summary>
     public void StartSearch()

@@ -20,7 +20,7 @@ public sealed partial class LevelManager
 
         if (Input.PointerDown && !Input.PointerOverUi)
         {
-            OnStartPlay?.Invoke();
+            Shared.OnStartPlay?.Invoke();
             var world = PointerWorld();
             var piece = ItemUnder(world);
             if (piece == null || DragBlocked || gameStatus != GameState.Playing)
@@ -72,6 +72,27 @@ public sealed partial class LevelManager
 
     private void HandleKeys()
     {
+        if (DevelopmentKeys.On(World))
+        {
+            HandleDevelopmentKeys();
+        }
+
+        if (Input.GetKeyDown(Key.Back))
+        {
+            if (gameStatus == GameState.Playing)
+            {
+                OpenPopup("CanvasGlobal", "MenuPause");
+            }
+            else if (gameStatus == GameState.Map)
+            {
+                InitScript.Instance?.CheckApplicationQuit();
+            }
+        }
+    }
+
+    // Only a run started for development reaches these: every desktop player has a keyboard.
+    private void HandleDevelopmentKeys()
+    {
         if (Input.GetKeyDown(Key.Space))
         {
             NoMatches();
@@ -90,18 +111,6 @@ public sealed partial class LevelManager
         if (Input.GetKeyDown(Key.L))
         {
             Limit = 1;
-        }
-
-        if (Input.GetKeyDown(Key.Back))
-        {
-            if (gameStatus == GameState.Playing)
-            {
-                OpenPopup("CanvasGlobal", "MenuPause");
-            }
-            else if (gameStatus == GameState.Map)
-            {
-                InitScript.Instance?.CheckApplicationQuit();
-            }
         }
     }
 

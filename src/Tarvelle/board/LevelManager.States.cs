@@ -35,6 +35,11 @@ public sealed partial class LevelManager
             case GameState.Map:
                 EnterMap();
                 break;
+            case GameState.PrepareGame when !LevelFiles.Exists(World, InitScript.openLevel < 1 ? 1 : InitScript.openLevel):
+                // Nothing is read for a level without a file, so the last level's board would be played again.
+                GameLog.Write("LevelManager: " + LevelFiles.NotInTheGame(InitScript.openLevel) + "; back to the map");
+                gameStatus = GameState.Map;
+                break;
             case GameState.PrepareGame:
                 passLevelCounter++;
                 BoardAudio.PlayMusic(World, 1);
@@ -47,7 +52,7 @@ public sealed partial class LevelManager
             case GameState.GameOver:
                 MyGoogleAnalytics.Instance.LogScreen("GameOver");
                 OpenPopup("CanvasGlobal", "MenuFailed");
-                OnLose?.Invoke();
+                Shared.OnLose?.Invoke();
                 break;
             case GameState.Pause:
                 MyGoogleAnalytics.Instance.LogScreen("Pause");
@@ -57,14 +62,14 @@ public sealed partial class LevelManager
                 StartCoroutine(PreWinAnimationsCor());
                 break;
             case GameState.Win:
-                OnMenuComplete?.Invoke();
+                Shared.OnMenuComplete?.Invoke();
                 OpenPopup("CanvasGlobal", "MenuComplete");
                 BoardAudio.PlaySound(World, "complete", 1);
-                OnWin?.Invoke();
+                Shared.OnWin?.Invoke();
                 break;
             case GameState.WaitForPopup:
                 InitLevel();
-                OnLevelLoaded?.Invoke();
+                Shared.OnLevelLoaded?.Invoke();
                 break;
             case GameState.PreFailed:
                 MyGoogleAnalytics.Instance.LogScreen("PreFailed");
@@ -89,7 +94,7 @@ public sealed partial class LevelManager
         {
             BoardAudio.PlayMusic(World, 0);
             EnableMap(true);
-            OnMapState?.Invoke();
+            Shared.OnMapState?.Invoke();
         }
 
         var hub = InitScript.Instance;

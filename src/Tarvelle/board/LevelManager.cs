@@ -10,14 +10,26 @@ namespace Tarvelle.Board;
 /// </summary>
 public sealed partial class LevelManager : Component
 {
-    /// <summary>The live controller; set when it wakes.</summary>
-    public static LevelManager? THIS;
+    /// <summary>The live controller of the current game; set when it wakes.</summary>
+    public static LevelManager? THIS
+    {
+        get => Shared.Live;
+        set => Shared.Live = value;
+    }
 
     /// <summary>The live controller, under its second name.</summary>
-    public static LevelManager? Instance;
+    public static LevelManager? Instance
+    {
+        get => Shared.Live;
+        set => Shared.Live = value;
+    }
 
     /// <summary>The level's score; one for the whole game, 0 at the start of each level.</summary>
-    public static int Score;
+    public static int Score
+    {
+        get => Shared.Score;
+        set => Shared.Score = value;
+    }
 
     /// <summary>The level description the files are read into; one for the whole game so omitted lines carry over.</summary>
     public readonly LevelDescription level = new();
@@ -219,22 +231,10 @@ public sealed partial class LevelManager : Component
     /// <summary>Per-cell layout of the level.</summary>
     public SquareBlocks[] levelSquaresFile => level.levelSquaresFile;
 
-    /// <summary>Resets the statics a previous game left behind; the host calls it before a new game.</summary>
-    public static void ResetStatics()
-    {
-        THIS = null;
-        Instance = null;
-        Score = 0;
-        ResetEvents();
-        AI.ResetStatics();
-        ProgressBarScript.ResetStatics();
-    }
-
     protected internal override void Awake()
     {
         // Cells and pieces made in the controller's first frame already look it up.
         THIS = this;
-        Instance = this;
         World.SetService<Analytics.IStageInfo>(new LevelStageInfo());
     }
 
@@ -245,7 +245,6 @@ public sealed partial class LevelManager : Component
         if (THIS == this)
         {
             THIS = null;
-            Instance = null;
         }
     }
 }

@@ -8,8 +8,12 @@ namespace Tarvelle.Board;
 /// </summary>
 public sealed class ProgressBarScript : Component
 {
-    /// <summary>The live bar; set each time a bar becomes active.</summary>
-    public static ProgressBarScript? Instance;
+    /// <summary>The live bar of the current game; set each time a bar becomes active.</summary>
+    public static ProgressBarScript? Instance
+    {
+        get => WorldInstance<ProgressBarScript>.Current;
+        set => WorldInstance<ProgressBarScript>.Current = value;
+    }
 
     /// <summary>The bar's image, drawn filled to a fraction.</summary>
     public Image? slider;
@@ -62,9 +66,6 @@ public sealed class ProgressBarScript : Component
             }
         }
     }
-
-    /// <summary>Resets the shared instance; the host calls it before a new game.</summary>
-    public static void ResetStatics() => Instance = null;
 
     protected internal override void OnEnable()
     {

@@ -33,6 +33,7 @@ public sealed partial class InitScript
 
         var store = PlayerStore.Instance;
         LoadSharedValues(store);
+        CheckLoadedValues(store);
         CorrectOpenLevel(store);
         RunFirstLaunch(store);
         FollowClockWhileFull();

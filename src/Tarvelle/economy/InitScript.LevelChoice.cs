@@ -25,6 +25,12 @@ public sealed partial class InitScript
             return;
         }
 
+        if (!LevelFiles.Exists(World, args.Number))
+        {
+            GameLog.Write("InitScript.OnLevelClicked(): " + LevelFiles.NotInTheGame(args.Number));
+            return;
+        }
+
         openLevel = args.Number;
         var store = PlayerStore.Instance;
         store.SetInt(PlayerStoreKeys.OpenLevel, openLevel);

@@ -9,11 +9,24 @@ namespace Tarvelle.Economy;
 /// </summary>
 public sealed partial class InitScript
 {
-    // Counted in double so a countdown over many frames does not drift; shown and stored as a float.
-    internal static double restLifeSeconds;
+    /// <summary>Seconds left until the next life, counted in double so a countdown over many frames does not drift.</summary>
+    internal static double restLifeSeconds
+    {
+        get => Values.RestLifeSeconds;
+        set => Values.RestLifeSeconds = value;
+    }
 
-    private static string dateOfExitText = "";
-    private static DateTime? dateOfExitMoment;
+    private static string dateOfExitText
+    {
+        get => Values.DateOfExitText;
+        set => Values.DateOfExitText = value;
+    }
+
+    private static DateTime? dateOfExitMoment
+    {
+        get => Values.DateOfExitMoment;
+        set => Values.DateOfExitMoment = value;
+    }
 
     /// <summary>Seconds left until the next life; meaningful only below the cap.</summary>
     public static float RestLifeTimer

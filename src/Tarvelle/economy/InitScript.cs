@@ -3,60 +3,126 @@ using Tarvelle.Platform;
 namespace Tarvelle.Economy;
 
 /// <summary>
-/// The hub of the game scene: the wallet and the player-wide values, shared as static fields so any
-/// part of the game reads them without a reference, loaded from the player store when the hub is
-/// created and saved when the app pauses, quits or the hub goes inactive. Its duties are split by
-/// subject over the InitScript.*.cs files.
+/// The hub of the game scene: the wallet and the player-wide values, shared as static properties so any
+/// part of the game reads them without a reference (each game keeps its own, in its
+/// <see cref="HubValues"/>), loaded from the player store when the hub is created and saved when the
+/// app pauses, quits or the hub goes inactive. Its duties are split by subject over the InitScript.*.cs files.
 /// </summary>
 public sealed partial class InitScript : Component
 {
     /// <summary>The live hub; null until the hub is created.</summary>
-    public static InitScript? Instance;
+    public static InitScript? Instance
+    {
+        get => Values.Instance;
+        set => Values.Instance = value;
+    }
 
     /// <summary>The level last chosen on the map ("OpenLevel"); 1 once the hub was created.</summary>
-    public static int openLevel;
+    public static int openLevel
+    {
+        get => Values.openLevel;
+        set => Values.openLevel = value;
+    }
 
     /// <summary>The lives the player holds (0..<see cref="CapOfLife"/> after every wallet operation).</summary>
-    public static int Lifes;
+    public static int Lifes
+    {
+        get => Values.Lifes;
+        set => Values.Lifes = value;
+    }
 
     /// <summary>The gem balance.</summary>
-    public static int Gems;
+    public static int Gems
+    {
+        get => Values.Gems;
+        set => Values.Gems = value;
+    }
 
     /// <summary>Seconds left on the share-reward cool-down.</summary>
-    public static float RestTimerForOtherShare;
+    public static float RestTimerForOtherShare
+    {
+        get => Values.RestTimerForOtherShare;
+        set => Values.RestTimerForOtherShare = value;
+    }
 
     /// <summary>Exit date of the share-reward cool-down, as stored.</summary>
-    public static string DateOfExitForOtherShare = "";
+    public static string DateOfExitForOtherShare
+    {
+        get => Values.DateOfExitForOtherShare;
+        set => Values.DateOfExitForOtherShare = value;
+    }
 
     /// <summary>The player's social-network picture address.</summary>
-    public static string FacebookPicProfile = "";
+    public static string FacebookPicProfile
+    {
+        get => Values.FacebookPicProfile;
+        set => Values.FacebookPicProfile = value;
+    }
 
     /// <summary>The format of that picture.</summary>
-    public static string FacebookTextureFormat = "";
+    public static string FacebookTextureFormat
+    {
+        get => Values.FacebookTextureFormat;
+        set => Values.FacebookTextureFormat = value;
+    }
 
     /// <summary>Social-network invitations sent.</summary>
-    public static int FacebookInvite;
+    public static int FacebookInvite
+    {
+        get => Values.FacebookInvite;
+        set => Values.FacebookInvite = value;
+    }
 
     /// <summary>Gems of the pack whose purchase is under way; 0 when none.</summary>
-    public static int waitedPurchaseGems;
+    public static int waitedPurchaseGems
+    {
+        get => Values.waitedPurchaseGems;
+        set => Values.waitedPurchaseGems = value;
+    }
 
     /// <summary>The last text the life timer showed.</summary>
-    public static string timeForReps = "";
+    public static string timeForReps
+    {
+        get => Values.timeForReps;
+        set => Values.timeForReps = value;
+    }
 
     /// <summary>Sound effects on; set by the settings toggle.</summary>
-    public static bool sound;
+    public static bool sound
+    {
+        get => Values.sound;
+        set => Values.sound = value;
+    }
 
     /// <summary>Music on; set by the settings toggle.</summary>
-    public static bool music;
+    public static bool music
+    {
+        get => Values.music;
+        set => Values.music = value;
+    }
 
     /// <summary>True while the quit question is open.</summary>
-    public static bool m_ProcessQuitStarted;
+    public static bool m_ProcessQuitStarted
+    {
+        get => Values.m_ProcessQuitStarted;
+        set => Values.m_ProcessQuitStarted = value;
+    }
 
     /// <summary>True when the open quit question is the one for a player with lives.</summary>
-    public static bool m_ProcessQuitStartedWithLifes;
+    public static bool m_ProcessQuitStartedWithLifes
+    {
+        get => Values.m_ProcessQuitStartedWithLifes;
+        set => Values.m_ProcessQuitStartedWithLifes = value;
+    }
 
     /// <summary>The share reward's stock; always 1, below <see cref="CapOfLifeForOtherShare"/> while cooling down.</summary>
-    public static int LifesForOtherShare = 1;
+    public static int LifesForOtherShare
+    {
+        get => Values.LifesForOtherShare;
+        set => Values.LifesForOtherShare = value;
+    }
+
+    private static HubValues Values => WorldState<HubValues>.Current;
 
     /// <summary>Most lives; also the lives of a first launch.</summary>
     public int CapOfLife = 5;
@@ -170,29 +236,6 @@ public sealed partial class InitScript : Component
         set => m_ProcessQuitStartedWithLifes = value;
     }
 
-    /// <summary>Forgets every shared value a previous game left behind; called when a world is set up for a new game.</summary>
-    public static void ResetStatics()
-    {
-        Instance = null;
-        openLevel = 0;
-        Lifes = 0;
-        Gems = 0;
-        restLifeSeconds = 0;
-        DateOfExit = "";
-        RestTimerForOtherShare = 0;
-        DateOfExitForOtherShare = "";
-        FacebookPicProfile = "";
-        FacebookTextureFormat = "";
-        FacebookInvite = 0;
-        waitedPurchaseGems = 0;
-        timeForReps = "";
-        sound = false;
-        music = false;
-        m_ProcessQuitStarted = false;
-        m_ProcessQuitStartedWithLifes = false;
-        LifesForOtherShare = 1;
-    }
-
     /// <summary>Opens the rate prompt; called by the level controller every few level starts and by the rate button.</summary>
     public void ShowRate()
     {
@@ -212,7 +255,7 @@ public sealed partial class InitScript : Component
     protected internal override void Update()
     {
         ShowLoadingIndicator(isLoadingLevels);
-        if (Input.GetKeyDown(Key.U))
+        if (Input.GetKeyDown(Key.U) && DevelopmentKeys.On(World))
         {
             SaveOneStarOnEveryLevel();
         }

@@ -80,7 +80,10 @@ public sealed class LIFESAddCounter : Component
         // An exact reference set in this run can still lie ahead if the clock was moved back.
         var elapsed = Math.Max(0, (now - InitScript.DateOfExitAsMoment(now)).TotalSeconds);
 
-        var earned = LifeRegeneration.CreditAbsence(elapsed, ref InitScript.restLifeSeconds, InitScript.Lifes, hub.CapOfLife, TotalTimeForRestLife);
+        // The seconds left live in the game's hub values, behind a property, so they are counted in a local.
+        var rest = InitScript.restLifeSeconds;
+        var earned = LifeRegeneration.CreditAbsence(elapsed, ref rest, InitScript.Lifes, hub.CapOfLife, TotalTimeForRestLife);
+        InitScript.restLifeSeconds = rest;
         InitScript.SetDateOfExit(now);
         if (InitScript.Lifes + earned >= hub.CapOfLife)
         {
@@ -100,7 +103,9 @@ public sealed class LIFESAddCounter : Component
     /// <summary>Counts one frame down; a life comes when 1 second or less is left.</summary>
     public void TimeCount(InitScript hub, float seconds)
     {
-        var earned = LifeRegeneration.Tick(seconds, ref InitScript.restLifeSeconds, InitScript.Lifes, hub.CapOfLife, TotalTimeForRestLife);
+        var rest = InitScript.restLifeSeconds;
+        var earned = LifeRegeneration.Tick(seconds, ref rest, InitScript.Lifes, hub.CapOfLife, TotalTimeForRestLife);
+        InitScript.restLifeSeconds = rest;
         InitScript.SetDateOfExit(Time.LocalNow);
         if (earned > 0)
         {

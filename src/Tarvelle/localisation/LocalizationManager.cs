@@ -19,7 +19,11 @@ public sealed class LocalizationManager : Component
     public const string TablesFolder = "localization";
 
     /// <summary>The one manager; null until its object is created.</summary>
-    public static LocalizationManager? instance;
+    public static LocalizationManager? instance
+    {
+        get => WorldInstance<LocalizationManager>.Current;
+        set => WorldInstance<LocalizationManager>.Current = value;
+    }
 
     /// <summary>The loaded table; empty while the game runs in English.</summary>
     public Dictionary<string, string> localizedText = new();
@@ -74,7 +78,15 @@ public sealed class LocalizationManager : Component
         localizedText = new Dictionary<string, string>();
         isReady = false;
         StopCoroutine(loading);
-        var filePath = "file://" + Path.Combine(Path.GetFullPath(World.Resources.ContentFolder), TablesFolder, fileName);
+        var file = Path.Combine(Path.GetFullPath(World.Resources.ContentFolder), TablesFolder, fileName);
+        if (!File.Exists(file))
+        {
+            // Most regions have no table of their own; English is the game's own language, not a fault.
+            GameLog.Quiet("LocalizationManager: there is no " + fileName + " for this region; the texts stay in English");
+            return;
+        }
+
+        var filePath = "file://" + file;
         GameLog.Write("LoadLocalizedText(string fileName) - Start");
         GameLog.Write("filePath  : " + filePath);
         GameLog.Write("LoadLocalizedText(string fileName) - End");

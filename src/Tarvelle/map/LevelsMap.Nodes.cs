@@ -10,8 +10,12 @@ public sealed partial class LevelsMap
     /// <summary>Where the character stands relative to the centre of the node it is on.</summary>
     public static readonly Vector2 PathPivotOffset = new(-0.36f, 0.5f);
 
-    /// <summary>The live map, or null when no map is awake.</summary>
-    public static LevelsMap? _instance;
+    /// <summary>The live map of the current game, or null when no map is awake.</summary>
+    public static LevelsMap? _instance
+    {
+        get => Shared.Live;
+        set => Shared.Live = value;
+    }
 
     /// <summary>True once the level nodes exist; the map resets itself each time it becomes active.</summary>
     public bool IsGenerated;
@@ -114,6 +118,7 @@ public sealed partial class LevelsMap
     public void UpdateMapLevel(MapLevel node)
     {
         node.UpdateState(MapProgressManager.LoadLevelStarsCount(node.Number), IsLevelLocked(node.Number));
+        node.ShowComingSoon(IsComingSoon(node.Number));
         if (StarsEnabled)
         {
             node.UpdateStarsType(StarsType);

@@ -8,10 +8,18 @@ namespace Tarvelle.Map;
 public sealed partial class LevelsMap
 {
     /// <summary>Raised when an open level node is tapped; the hub opens the level's popup.</summary>
-    public static event EventHandler<LevelReachedEventArgs>? LevelSelected;
+    public static event EventHandler<LevelReachedEventArgs>? LevelSelected
+    {
+        add => Shared.LevelSelected += value;
+        remove => Shared.LevelSelected -= value;
+    }
 
     /// <summary>Raised when the character has reached a node that loads no scene of its own.</summary>
-    public static event EventHandler<LevelReachedEventArgs>? LevelReached;
+    public static event EventHandler<LevelReachedEventArgs>? LevelReached
+    {
+        add => Shared.LevelReached += value;
+        remove => Shared.LevelReached -= value;
+    }
 
     /// <summary>Whether the nodes show stars; false without a map.</summary>
     public static bool IsStarsEnabled() => _instance?.StarsEnabled ?? false;
@@ -22,20 +30,17 @@ public sealed partial class LevelsMap
     /// <summary>Whether a tap waits for a confirmation before the character moves; false without a map.</summary>
     public static bool GetIsConfirmationEnabled() => _instance?.IsConfirmationEnabled ?? false;
 
-    /// <summary>Forgets the map and the handlers a previous game left behind; called when a world is set up for a new game.</summary>
-    public static void ResetStatics()
-    {
-        _instance = null;
-        LevelSelected = null;
-        LevelReached = null;
-    }
-
     /// <summary>Called by a node on a completed tap: an open level is announced, then the character moves unless a confirmation is wanted.</summary>
     public static void OnLevelSelected(int number)
     {
-        if (LevelSelected != null && !IsLevelLocked(number))
+        if (IsComingSoon(number))
         {
-            LevelSelected(_instance, new LevelReachedEventArgs(number));
+            GameLog.Write("LevelsMap.OnLevelSelected(): " + Board.LevelFiles.NotInTheGame(number));
+        }
+
+        if (Shared.LevelSelected is { } selected && !IsLevelLocked(number))
+        {
+            selected(_instance, new LevelReachedEventArgs(number));
         }
 
         if (!GetIsConfirmationEnabled())
@@ -155,6 +160,6 @@ public sealed partial class LevelsMap
             return;
         }
 
-        LevelReached?.Invoke(this, new LevelReachedEventArgs(node.Number));
+        Shared.LevelReached?.Invoke(this, new LevelReachedEventArgs(node.Number));
     }
 }

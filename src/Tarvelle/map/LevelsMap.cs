@@ -10,13 +10,20 @@ namespace Tarvelle.Map;
 /// </summary>
 public sealed partial class LevelsMap : Component
 {
-    private static IMapProgressManager mapProgressManager = new PlayerStoreMapProgressManager();
+    /// <summary>The progress store the current game uses; the player store unless replaced.</summary>
+    public static IMapProgressManager MapProgressManager => Shared.ProgressManager;
 
-    /// <summary>The progress store in use; the player store unless replaced.</summary>
-    public static IMapProgressManager MapProgressManager => mapProgressManager;
+    private static IMapProgressManager mapProgressManager => Shared.ProgressManager;
 
-    /// <summary>True when a level cannot be chosen yet: its predecessor has no star. Asked whenever nodes refresh and before a completion is recorded.</summary>
-    public static bool IsLevelLocked(int number) => number >= 2 && mapProgressManager.LoadLevelStarsCount(number - 1) == 0;
+    private static MapShared Shared => WorldState<MapShared>.Current;
+
+    /// <summary>True when a level cannot be chosen yet: its predecessor has no star, or the game has no file for it.
+    /// Asked whenever nodes refresh and before a completion is recorded.</summary>
+    public static bool IsLevelLocked(int number) =>
+        (number >= 2 && mapProgressManager.LoadLevelStarsCount(number - 1) == 0) || IsComingSoon(number);
+
+    /// <summary>True for a level the map shows but the game has no file for; its node looks "coming soon" and it is never played.</summary>
+    public static bool IsComingSoon(int number) => number >= 1 && World.HasCurrent && !Board.LevelFiles.Exists(World.Current, number);
 
     /// <summary>Records a completion with one star.</summary>
     public static void CompleteLevel(int number) => CompleteLevel(number, 1);
@@ -70,7 +77,7 @@ public sealed partial class LevelsMap : Component
             return;
         }
 
-        mapProgressManager = store;
+        Shared.ProgressManager = store;
     }
 
     private static LevelsMap? FindMap() => World.HasCurrent ? World.Current.FindObjectOfType<LevelsMap>(includeInactive: true) : null;
@@ -82,4 +89,17 @@ public sealed partial class LevelsMap : Component
     partial void CollectLevelNodeNumbers(List<int> numbers);
 
     partial void ResetAfterClear();
+
+    // What one game keeps of its map: the live map, the progress store and the listeners of the map's
+    // events, which outlive any one map.
+    private sealed class MapShared
+    {
+        public LevelsMap? Live;
+
+        public IMapProgressManager ProgressManager = new PlayerStoreMapProgressManager();
+
+        public EventHandler<LevelReachedEventArgs>? LevelSelected;
+
+        public EventHandler<LevelReachedEventArgs>? LevelReached;
+    }
 }

@@ -33,6 +33,9 @@ public sealed class MapLevel : Component
     /// <summary>The lock picture, shown exactly when locked.</summary>
     public GameObject? Lock;
 
+    /// <summary>The coming-soon picture, shown instead of the lock when the game has no file for the level.</summary>
+    public GameObject? ComingSoon;
+
     /// <summary>Where the character stands on this node.</summary>
     public Transform? PathPivot;
 
@@ -110,6 +113,16 @@ public sealed class MapLevel : Component
         IsLocked = isLocked;
         UpdateStars(starsCount);
         Lock?.SetActive(isLocked);
+    }
+
+    /// <summary>Shows the node as a level still to come (its number hidden behind the coming-soon picture) or as it is; called after each refresh.</summary>
+    public void ShowComingSoon(bool comingSoon)
+    {
+        ComingSoon?.SetActive(comingSoon);
+        if (comingSoon)
+        {
+            Lock?.SetActive(false);
+        }
     }
 
     /// <summary>Shows the separate stars up to the count and the one whole-row picture of the count.</summary>

@@ -12,7 +12,11 @@ public sealed class ProgressBar : Component
     public const int TotalLevels = 5000;
 
     /// <summary>The live bar, or null.</summary>
-    public static ProgressBar? Instance;
+    public static ProgressBar? Instance
+    {
+        get => WorldInstance<ProgressBar>.Current;
+        set => WorldInstance<ProgressBar>.Current = value;
+    }
 
     /// <summary>The bar that grows.</summary>
     public GameObject? progressBar;

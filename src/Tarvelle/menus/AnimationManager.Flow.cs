@@ -124,6 +124,13 @@ public sealed partial class AnimationManager
                 return;
             }
 
+            // Past the last level file the map has nothing to play: the player stays on the map.
+            if (!LevelFiles.Exists(World, InitScript.openLevel + 1))
+            {
+                GameLog.Write("AnimationManager.Next(): " + LevelFiles.NotInTheGame(InitScript.openLevel + 1) + "; staying on the map");
+                return;
+            }
+
             InitScript.openLevel++;
             var store = PlayerStore.Instance;
             store.SetInt(PlayerStoreKeys.OpenLevel, InitScript.openLevel);

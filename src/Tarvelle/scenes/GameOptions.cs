@@ -27,6 +27,9 @@ public sealed record GameOptions
     /// <summary>A level to start at once on entering the map (the command line's --level); null for none.</summary>
     public int? StartLevel { get; init; }
 
+    /// <summary>True when the development keys answer (the command line's --dev).</summary>
+    public bool DevelopmentKeys { get; init; }
+
     /// <summary>A popup to open once the map shows (the command line's --popup); null for none.</summary>
     public string? PreviewPopup { get; init; }
 }

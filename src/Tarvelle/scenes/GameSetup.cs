@@ -19,15 +19,15 @@ public static class GameSetup
     /// <summary>Registers everything the game needs in a fresh world.</summary>
     public static void Configure(World world, GameOptions options)
     {
+        using var current = world.Enter();
         world.Resources.ContentFolder = options.ContentFolder;
-        MyGoogleAnalytics.ResetInstance();
-        InitScript.ResetStatics();
-        LevelsMap.ResetStatics();
         var app = new AppServices(world, options.DataFolder, options.Language, options.Region);
         world.SetService(app);
         app.OpenLogFile();
         world.SetService(app.Analytics);
-        PlayerStore.Attach(world, Path.Combine(app.DataFolder, PlayerStore.FileName));
+        var store = app.AttachStore();
+        var problemAtStart = store.LastSaveProblem ?? (app.StorePath == null ? "there is no home folder to keep it in" : null);
+        StoreNotice.Watch(world, store, problemAtStart == null ? null : "Your progress cannot be saved: " + problemAtStart + ". Play on; nothing is saved in this run.");
         world.AddSystem(new WebRequests());
         RenderingSetup.Install(world);
         MotionSystems.Install(world);
@@ -38,13 +38,17 @@ public static class GameSetup
         LogoScene.Register(world);
         ConsentScene.Register(world);
         TitleScene.Register(world);
-        LevelManager.ResetStatics();
         GameScene.Register(world);
         if (options.StartLevel is int level)
         {
             // The development aid: entering the map starts this level at once.
             PlayerStore.Instance.SetInt(LevelManager.OpenLevelKey, level);
             PlayerStore.Instance.SetInt(LevelManager.OpenLevelTestKey, 1);
+        }
+
+        if (options.DevelopmentKeys)
+        {
+            Platform.DevelopmentKeys.Enable(world);
         }
 
         if (options.PreviewPopup is { } popup)

@@ -9,13 +9,27 @@ namespace Tarvelle.Social;
 public static class NetworkDataManager
 {
     /// <summary>The backend's reached level; 0 until known.</summary>
-    public static int LatestReachedLevel;
+    public static int LatestReachedLevel
+    {
+        get => Shared.LatestReachedLevel;
+        set => Shared.LatestReachedLevel = value;
+    }
 
     /// <summary>The backend's best score on the current level.</summary>
-    public static int LevelScoreCurrentRecord;
+    public static int LevelScoreCurrentRecord
+    {
+        get => Shared.LevelScoreCurrentRecord;
+        set => Shared.LevelScoreCurrentRecord = value;
+    }
 
     /// <summary>True while a player is logged in to the backend.</summary>
-    public static bool IsLoggedIn { get; set; }
+    public static bool IsLoggedIn
+    {
+        get => Shared.IsLoggedIn;
+        set => Shared.IsLoggedIn = value;
+    }
+
+    private static BackendShared Shared => WorldState<BackendShared>.Current;
 
     /// <summary>Called when a level is won: sends the score when it beats the backend's record.</summary>
     public static void SetPlayerScore(int level, int score)
@@ -40,5 +54,15 @@ public static class NetworkDataManager
     {
         var key = Economy.PlayerStoreKeys.LevelStars(level);
         GameLog.Write("NetworkDataManager.SetStars: level " + level + " stars " + PlayerStore.Instance.GetInt(key));
+    }
+
+    // What one game knows of the backend's level data.
+    private sealed class BackendShared
+    {
+        public int LatestReachedLevel;
+
+        public int LevelScoreCurrentRecord;
+
+        public bool IsLoggedIn;
     }
 }

@@ -9,10 +9,10 @@ internal sealed class BoardFixture : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "tarvelle-board-" + Guid.NewGuid().ToString("N"));
 
-    public BoardFixture(int? startLevel = null, int seed = 1)
+    public BoardFixture(int? startLevel = null, int seed = 1, bool devKeys = false)
     {
         Directory.CreateDirectory(dataFolder);
-        Host = new GameHost(seed, w => GameSetup.Configure(w, new GameOptions { DataFolder = dataFolder, StartLevel = startLevel }));
+        Host = new GameHost(seed, w => GameSetup.Configure(w, new GameOptions { DataFolder = dataFolder, StartLevel = startLevel, DevelopmentKeys = devKeys }));
         Host.Boot("game");
         Manager = LevelManager.THIS ?? throw new InvalidOperationException("the game scene has no level controller");
         if (startLevel == null)

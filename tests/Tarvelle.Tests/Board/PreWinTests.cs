@@ -8,7 +8,7 @@ public sealed class PreWinTests
 {
     private static BoardFixture Playing(string text, int level = 4)
     {
-        var board = new BoardFixture(startLevel: level);
+        var board = new BoardFixture(startLevel: level, devKeys: true);
         board.World.Resources.AddText("Levels/" + level, text);
         Assert.True(board.Host.RunUntil(() => board.Manager.GameStatus == GameState.Playing, 400));
         return board;

@@ -19,7 +19,6 @@ internal sealed class HubFixture : IDisposable
     {
         ownsFolder = sharedFolder == null;
         folder = sharedFolder ?? new TempFolder();
-        InitScript.ResetStatics();
         if (previousRun != null)
         {
             var before = new PlayerStore(StorePath);
@@ -90,7 +89,6 @@ internal sealed class HubFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        InitScript.ResetStatics();
         if (ownsFolder)
         {
             folder.Dispose();

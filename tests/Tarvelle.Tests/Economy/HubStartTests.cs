@@ -224,6 +224,7 @@ public sealed class HubStartTests
         }
 
         game.Store.SetInt("Level.002.StarsCount", 3);
+        DevelopmentKeys.Enable(game.Host.World);
         game.StartHub();
         game.Host.Step();
         game.Host.PressKey(Key.U);

@@ -52,11 +52,16 @@ public sealed class LivesWalletTests
     }
 
     [Fact]
-    public void GetLifeRepairsAStoredCountAboveTheCap()
+    public void AStoredCountAboveTheCapIsRepairedAtStartAndByGetLife()
     {
         using var game = Launched(9);
         var hub = game.StartHub();
-        Assert.Equal(9, InitScript.Lifes);
+        Assert.Equal(5, InitScript.Lifes);
+        Assert.Equal(5, hub.GetLife());
+        hub.SaveLifeRemainTime();
+        Assert.Equal(5, game.OnDisk().GetInt("Lifes"));
+
+        InitScript.Lifes = 7;
         Assert.Equal(5, hub.GetLife());
         Assert.Equal(5, game.OnDisk().GetInt("Lifes"));
     }

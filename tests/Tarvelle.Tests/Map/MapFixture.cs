@@ -18,16 +18,15 @@ internal sealed class MapFixture : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public MapFixture(Action<PlayerStore>? previousRun = null)
+    public MapFixture(Action<PlayerStore>? previousRun = null, bool devKeys = false)
     {
-        InitScript.ResetStatics();
         var before = new PlayerStore(folder.File(PlayerStore.FileName));
         before.SetInt(PlayerStoreKeys.Lauched, 1);
         before.SetInt(PlayerStoreKeys.Lifes, 5);
         before.SetInt(PlayerStoreKeys.Gems, 5);
         previousRun?.Invoke(before);
         Assert.True(before.Save());
-        Host = new GameHost(setup: world => GameSetup.Configure(world, new GameOptions { DataFolder = folder.Path }));
+        Host = new GameHost(setup: world => GameSetup.Configure(world, new GameOptions { DataFolder = folder.Path, DevelopmentKeys = devKeys }));
         Host.Boot("game");
     }
 
@@ -102,9 +101,6 @@ internal sealed class MapFixture : IDisposable
     {
         Host.Dispose();
         GameLog.CloseFile();
-        InitScript.ResetStatics();
-        LevelsMap.ResetStatics();
-        LevelManager.ResetStatics();
         folder.Dispose();
     }
 }

@@ -10,7 +10,7 @@ public sealed class LevelLoopTests
     [Fact]
     public void FromTheMapThroughAWonLevelToTheNextLevelsPopup()
     {
-        using var game = new MapFixture();
+        using var game = new MapFixture(devKeys: true);
         game.Settle();
         game.TapNode(1);
         var menuPlay = game.Popup("MenuPlay");

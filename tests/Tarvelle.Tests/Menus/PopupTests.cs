@@ -69,8 +69,11 @@ public sealed class PopupTests
     [Fact]
     public void TheNextLevelButtonStopsAtTheLastLevel()
     {
-        using var game = new MapFixture(s => s.SetInt(PlayerStoreKeys.OpenLevel, 5000));
+        using var game = new MapFixture();
         game.Host.Step(3);
+
+        // A stored choice beyond the shipped levels is put right at start, so the hub is set directly.
+        InitScript.openLevel = AnimationManager.LastLevel;
         var complete = game.Popup("MenuComplete");
         complete.SetActive(true);
         game.Controller("MenuComplete").Next();

@@ -9,8 +9,6 @@ public sealed class AnalyticsTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly GameHost host = new();
 
-    public AnalyticsTests() => MyGoogleAnalytics.ResetInstance();
-
     public void Dispose()
     {
         host.Dispose();

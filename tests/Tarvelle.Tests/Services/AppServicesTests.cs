@@ -39,14 +39,23 @@ public sealed class AppServicesTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeMadeFallsBackToATemporaryOneWithALogLine()
+    public void AFolderThatCannotBeMadeIsKeptReadOnlyAndNothingMovesUnderTheTemporaryFolder()
     {
         var blocker = folder.File("blocker");
         File.WriteAllText(blocker, "not a folder");
-        var app = new AppServices(host.World, Path.Combine(blocker, "data"));
-        Assert.StartsWith(Path.GetTempPath(), app.DataFolder);
-        Assert.True(Directory.Exists(app.DataFolder));
+        var requested = Path.Combine(blocker, "data");
+        var app = new AppServices(host.World, requested);
+        Assert.Equal(requested, app.DataFolder);
+        Assert.False(app.CanWriteDataFolder);
         Assert.True(host.Logged("cannot be written"));
+
+        // The store is read-only, the log and the analytics lines keep no file.
+        var store = app.AttachStore();
+        Assert.True(store.IsReadOnly);
+        store.SetInt("Gems", 3);
+        Assert.False(store.Save());
+        Assert.Null(app.Analytics.FilePath);
+        Assert.False(Directory.Exists(Path.Combine(Path.GetTempPath(), "tarvelle-data", "store.txt")));
     }
 
     [Fact]

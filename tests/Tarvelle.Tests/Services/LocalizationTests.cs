@@ -59,7 +59,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, "Cannot find the file")]
+    [InlineData(null, "there is no localized_fr.json for this region; the texts stay in English")]
     [InlineData("{\"items\": [ {\"key\": \"TextSpin\", \"value\": \"Gir", "cannot be read")]
     [InlineData("[1, 2, 3]", "cannot be read")]
     [InlineData("{\"other\": 1}", "cannot be read")]

@@ -1,63 +1,44 @@
-using System.Text;
-
 namespace Tarvelle.Platform;
 
-/// <summary>The debug log: every line goes to stderr, to the log file in the data folder and to listeners.</summary>
+/// <summary>
+/// The debug log: every line goes to stderr (when echoed), to the log file in the data folder and to
+/// listeners. Lines and listeners belong to the world the code runs in (its <see cref="World.Log"/>);
+/// code running outside any world writes to a log its thread keeps for itself.
+/// </summary>
 public static class GameLog
 {
-    private static readonly object FileLock = new();
-    private static StreamWriter? file;
+    [ThreadStatic]
+    private static WorldLog? detached;
 
-    /// <summary>Raised for every line written; tests and the headless host listen here.</summary>
-    public static event Action<string>? LineWritten;
+    private static volatile bool echoToStderr;
 
-    /// <summary>When false (the default in tests), lines are not echoed to stderr.</summary>
-    public static bool EchoToStderr { get; set; }
-
-    /// <summary>Opens (appending) the log file that every later line is also written to.</summary>
-    public static void OpenFile(string path)
+    /// <summary>Raised for every line written in the current world; tests and the headless host listen here.</summary>
+    public static event Action<string>? LineWritten
     {
-        lock (FileLock)
-        {
-            file?.Dispose();
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = new StreamWriter(path, append: true, Encoding.UTF8) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                file = null;
-                WriteStderr("GameLog: cannot open log file " + path + ": " + e.Message);
-            }
-        }
+        add => Current.LineWritten += value;
+        remove => Current.LineWritten -= value;
     }
 
-    /// <summary>Closes the log file; lines still reach stderr and listeners.</summary>
-    public static void CloseFile()
+    /// <summary>When false (the default in tests), lines are not echoed to stderr; one setting for the whole process.</summary>
+    public static bool EchoToStderr
     {
-        lock (FileLock)
-        {
-            file?.Dispose();
-            file = null;
-        }
+        get => echoToStderr;
+        set => echoToStderr = value;
     }
+
+    private static WorldLog Current => World.CurrentOrNull?.Log ?? (detached ??= new WorldLog());
+
+    /// <summary>Opens (appending) the log file of the current world.</summary>
+    public static void OpenFile(string path) => Current.OpenFile(path);
+
+    /// <summary>Closes the current world's log file; lines still reach stderr and listeners.</summary>
+    public static void CloseFile() => Current.CloseFile();
 
     /// <summary>Writes one plain-text line.</summary>
-    public static void Write(string line)
-    {
-        if (EchoToStderr)
-        {
-            WriteStderr(line);
-        }
+    public static void Write(string line) => Current.Write(line);
 
-        lock (FileLock)
-        {
-            file?.WriteLine(line);
-        }
-
-        LineWritten?.Invoke(line);
-    }
+    /// <summary>Writes a line to the log file and the listeners only, never to stderr: for what is normal but worth a note.</summary>
+    public static void Quiet(string line) => Current.Write(line, echo: false);
 
     /// <summary>Writes a line that reports something the game could not do; the game goes on.</summary>
     public static void Error(string line) => Write("ERROR: " + line);
@@ -65,10 +46,17 @@ public static class GameLog
     /// <summary>Writes a warning line.</summary>
     public static void Warning(string line) => Write("WARNING: " + line);
 
-    private static void WriteStderr(string line)
+    internal static void WriteStderr(string line)
     {
+        try
+        {
 #pragma warning disable RS0030 // the log is the one place allowed to reach the console
-        Console.Error.WriteLine(line);
+            Console.Error.WriteLine(line);
 #pragma warning restore RS0030
+        }
+        catch (IOException)
+        {
+            // A closed or full stderr must not stop the game either.
+        }
     }
 }

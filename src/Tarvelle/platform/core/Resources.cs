@@ -25,6 +25,25 @@ public sealed class Resources
     /// <summary>Registers a template under its path.</summary>
     public void AddTemplate(Template template) => templates[template.Path] = template;
 
+    /// <summary>True when a text resource exists (registered in code or as a file), without reading it.</summary>
+    public bool HasText(string path)
+    {
+        if (texts.ContainsKey(path))
+        {
+            return true;
+        }
+
+        foreach (var candidate in new[] { path + ".txt", path + ".json", path })
+        {
+            if (File.Exists(System.IO.Path.Combine(ContentFolder, candidate)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Reads a text resource; null when there is none (callers say what was missing), with a log line only for a read error.</summary>
     public string? LoadText(string path)
     {

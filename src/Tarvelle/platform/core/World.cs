@@ -8,6 +8,11 @@ namespace Tarvelle.Platform;
 public sealed partial class World
 {
     private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
+
+    // Per thread: a world is run by one thread at a time and nothing in a frame awaits, so the world
+    // need not flow across threads; and a thread-static read costs a few instructions, which the
+    // static names forwarding to the current world (read thousands of times a frame) must stay at.
+    [ThreadStatic]
     private static World? current;
     private readonly List<WorldSystem> systems = new();
     private readonly Dictionary<Type, object> services = new();
@@ -23,18 +28,35 @@ public sealed partial class World
         Resources = new Resources(this);
     }
 
-    /// <summary>The world the game code is running in. Set by the host or the window before booting.</summary>
+    /// <summary>The world the game code on this thread is running in. Set by the host or the window
+    /// before booting; each frame makes its world current while it runs.</summary>
     public static World Current
     {
         get => current ?? throw new InvalidOperationException("No world is running");
         set => current = value;
     }
 
-    /// <summary>True when a world is current.</summary>
+    /// <summary>True when a world is current on this thread.</summary>
     public static bool HasCurrent => current != null;
 
-    /// <summary>Raised when code inside the world throws; the world logs it and goes on.</summary>
-    public static event Action<string, Exception>? ExceptionReported;
+    /// <summary>The current world of this thread, or null outside any world.</summary>
+    public static World? CurrentOrNull => current;
+
+    /// <summary>Raised when code inside the current world throws; the world logs it and goes on.</summary>
+    public static event Action<string, Exception>? ExceptionReported
+    {
+        add => Current.ExceptionLogged += value;
+        remove => Current.ExceptionLogged -= value;
+    }
+
+    /// <summary>Raised when code inside this world throws; the world logs it and goes on.</summary>
+    public event Action<string, Exception>? ExceptionLogged;
+
+    /// <summary>This world's debug log: its listeners and its log file.</summary>
+    public WorldLog Log { get; } = new();
+
+    /// <summary>The per-world states of the subsystems (see <see cref="WorldState{T}"/>).</summary>
+    internal WorldStates States { get; } = new();
 
     /// <summary>The one clock.</summary>
     public Clock Clock { get; }
@@ -147,12 +169,32 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Logs an exception thrown by game code; the frame goes on.</summary>
+    /// <summary>Makes this world current on this thread until the returned scope is disposed; the host
+    /// enters its world for each call, so two hosts can be stepped side by side on one thread.</summary>
+    public WorldScope Enter()
+    {
+        var scope = new WorldScope(current);
+        current = this;
+        return scope;
+    }
+
+    /// <summary>Logs an exception thrown by game code in the current world; the frame goes on.</summary>
     public static void ReportException(string where, Exception e)
     {
         GameLog.Error("Exception in " + where + ": " + e);
-        ExceptionReported?.Invoke(where, e);
+        current?.ExceptionLogged?.Invoke(where, e);
     }
+
+    /// <summary>Makes no world current on this thread if this one is; a host that is done with its world calls it.</summary>
+    public void Leave()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    internal static void Restore(World? previous) => current = previous;
 
     private void RunFixedSteps()
     {

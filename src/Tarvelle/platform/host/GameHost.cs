@@ -4,7 +4,9 @@ namespace Tarvelle.Platform;
 
 /// <summary>
 /// Runs a world without a window: a manual clock (1/60 s a frame unless told), a seed, scripted
-/// pointer and keys, and a record of the log. Tests, tools and benchmarks drive the game through it.
+/// pointer and keys, and a record of its own world's log. Tests, tools and benchmarks drive the game
+/// through it. The host's world is current on the thread that made it, and each call enters it again,
+/// so several hosts can run side by side, on one thread or on many.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -15,12 +17,12 @@ public sealed class GameHost : IDisposable
     public GameHost(int seed = 1, Action<World>? setup = null, float frameSeconds = 1f / 60f, DateTime? localTime = null)
     {
         FrameSeconds = frameSeconds;
-        GameLog.LineWritten += OnLogLine;
-        World.ExceptionReported += OnException;
         World = new World(seed, localTime ?? new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Local))
         {
             InputBackend = Input,
         };
+        World.Log.LineWritten += OnLogLine;
+        World.ExceptionLogged += OnException;
         World.Current = World;
         setup?.Invoke(World);
     }
@@ -44,11 +46,16 @@ public sealed class GameHost : IDisposable
     public DrawList? LastDrawList => RenderSystem.Of(World)?.DrawList;
 
     /// <summary>Loads a scene at once, before the next frame.</summary>
-    public void Boot(string scene) => World.Scenes.LoadSceneNow(scene);
+    public void Boot(string scene)
+    {
+        using var _ = World.Enter();
+        World.Scenes.LoadSceneNow(scene);
+    }
 
     /// <summary>Runs frames.</summary>
     public void Step(int frames = 1)
     {
+        using var _ = World.Enter();
         for (var i = 0; i < frames; i++)
         {
             World.Frame(FrameSeconds);
@@ -61,6 +68,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs frames until the condition holds; false when it did not within the frame limit.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60)
     {
+        using var _ = World.Enter();
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition())
@@ -126,10 +134,15 @@ public sealed class GameHost : IDisposable
     /// <summary>True when some log line contains the text.</summary>
     public bool Logged(string text) => log.Exists(l => l.Contains(text, StringComparison.Ordinal));
 
+    /// <summary>Makes this host's world current until the scope is disposed, for reading a game through its static names while another host is current.</summary>
+    public WorldScope Enter() => World.Enter();
+
     public void Dispose()
     {
-        GameLog.LineWritten -= OnLogLine;
-        World.ExceptionReported -= OnException;
+        World.Log.LineWritten -= OnLogLine;
+        World.ExceptionLogged -= OnException;
+        World.Log.CloseFile();
+        World.Leave();
     }
 
     private void OnLogLine(string line) => log.Add(line);

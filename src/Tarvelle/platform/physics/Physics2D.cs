@@ -9,8 +9,12 @@ namespace Tarvelle.Platform;
 /// </summary>
 public static class Physics2D
 {
-    /// <summary>The acceleration bodies fall with, in world units per second squared.</summary>
-    public static Vector2 Gravity { get; set; } = new(0f, -9.81f);
+    /// <summary>The acceleration bodies of the current world fall with, in world units per second squared.</summary>
+    public static Vector2 Gravity
+    {
+        get => WorldState<Settings>.Current.Gravity;
+        set => WorldState<Settings>.Current.Gravity = value;
+    }
 
     /// <summary>The topmost active collider at a world point in the current world, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 worldPoint) => OverlapPoint(World.Current, worldPoint);
@@ -75,5 +79,10 @@ public static class Physics2D
         }
 
         return -1;
+    }
+
+    private sealed class Settings
+    {
+        public Vector2 Gravity = new(0f, -9.81f);
     }
 }

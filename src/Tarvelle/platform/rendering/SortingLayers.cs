@@ -11,7 +11,6 @@ public static class SortingLayers
 
     private static readonly string[] Names = { "Background", Default, "Board", "Items", "Effects", "UI", "Overlay" };
     private static readonly Dictionary<string, int> Index = Names.Select((n, i) => (n, i)).ToDictionary(p => p.n, p => p.i, StringComparer.Ordinal);
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
     /// <summary>The layer names from back to front.</summary>
     public static IReadOnlyList<string> All => Names;
@@ -19,7 +18,7 @@ public static class SortingLayers
     /// <summary>True when a layer of that name exists.</summary>
     public static bool Exists(string name) => Index.ContainsKey(name);
 
-    /// <summary>The place of a layer, back to front; an unknown name is logged once and sorts as "Default".</summary>
+    /// <summary>The place of a layer, back to front; an unknown name is logged once a game and sorts as "Default".</summary>
     public static int IndexOf(string name)
     {
         if (Index.TryGetValue(name, out var i))
@@ -27,14 +26,19 @@ public static class SortingLayers
             return i;
         }
 
-        lock (Reported)
+        if (WorldState<ReportedNames>.Current.Add(name))
         {
-            if (Reported.Add(name))
-            {
-                GameLog.Warning("Unknown sorting layer '" + name + "', drawn on " + Default);
-            }
+            GameLog.Warning("Unknown sorting layer '" + name + "', drawn on " + Default);
         }
 
         return Index[Default];
+    }
+
+    private sealed class ReportedNames : HashSet<string>
+    {
+        public ReportedNames()
+            : base(StringComparer.Ordinal)
+        {
+        }
     }
 }

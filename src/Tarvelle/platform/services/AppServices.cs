@@ -15,6 +15,7 @@ public sealed class AppServices
     private readonly World world;
     private readonly string? requestedFolder;
     private string? dataFolder;
+    private bool dataFolderWritable;
     private string? language;
     private string? region;
     private EngineAnalytics? analytics;
@@ -45,14 +46,32 @@ public sealed class AppServices
         set => region = string.IsNullOrWhiteSpace(value) ? null : value.Trim().ToUpperInvariant();
     }
 
-    /// <summary>The folder of the player store, the log and the analytics lines; made (or replaced by a temporary one) on first use.</summary>
-    public string DataFolder => dataFolder ??= Platform.DataFolder.Prepare(requestedFolder);
+    /// <summary>The folder of the player store, the log and the analytics lines; made on first use. "" when there is none.</summary>
+    public string DataFolder
+    {
+        get
+        {
+            if (dataFolder == null)
+            {
+                dataFolder = Platform.DataFolder.Prepare(requestedFolder, out var writable);
+                dataFolderWritable = writable;
+            }
+
+            return dataFolder;
+        }
+    }
+
+    /// <summary>False when the data folder cannot be written: the store is kept read-only, no log file or analytics file is written.</summary>
+    public bool CanWriteDataFolder => DataFolder.Length > 0 && dataFolderWritable;
+
+    /// <summary>The player store's file in the data folder; null when there is no data folder at all.</summary>
+    public string? StorePath => DataFolder.Length > 0 ? Path.Combine(DataFolder, PlayerStore.FileName) : null;
 
     /// <summary>Opens web addresses; its launcher can be replaced by tests.</summary>
     public UrlOpener Urls { get; } = new();
 
     /// <summary>The engine analytics service, writing to the data folder.</summary>
-    public EngineAnalytics Analytics => analytics ??= new EngineAnalytics(world, Path.Combine(DataFolder, AnalyticsFileName));
+    public EngineAnalytics Analytics => analytics ??= new EngineAnalytics(world, CanWriteDataFolder ? Path.Combine(DataFolder, AnalyticsFileName) : null);
 
     /// <summary>Opens an http or https address in the browser; anything else is refused with a log line.</summary>
     public bool OpenUrl(string url) => Urls.Open(url);
@@ -60,6 +79,27 @@ public sealed class AppServices
     /// <summary>Asks the world to quit: every component hears it, the store flushes, the frame loop stops.</summary>
     public void Quit() => world.Quit();
 
-    /// <summary>Sends the debug log to the log file in the data folder as well; called once at set-up.</summary>
-    public void OpenLogFile() => GameLog.OpenFile(Path.Combine(DataFolder, LogFileName));
+    /// <summary>Sends the debug log to the log file in the data folder as well (when it can be written); called once at set-up.</summary>
+    public void OpenLogFile()
+    {
+        if (CanWriteDataFolder)
+        {
+            GameLog.OpenFile(Path.Combine(DataFolder, LogFileName));
+        }
+    }
+
+    /// <summary>Opens the player store in the data folder and makes it the world's store: read-only when the
+    /// folder cannot be written, in memory when there is no folder. Called once at set-up.</summary>
+    public PlayerStore AttachStore()
+    {
+        var path = StorePath;
+        if (path == null)
+        {
+            var memory = new PlayerStore(null);
+            world.SetService(memory);
+            return memory;
+        }
+
+        return PlayerStore.Attach(world, path, readOnly: !CanWriteDataFolder);
+    }
 }

@@ -2,8 +2,8 @@ namespace Tarvelle.Platform;
 
 /// <summary>
 /// Where the player's data lives: $XDG_DATA_HOME/tarvelle or ~/.local/share/tarvelle, %APPDATA%\Tarvelle
-/// on Windows, or the folder given with --data-dir. A folder that cannot be written falls back to one
-/// under the temporary folder, so the game still runs (and says so in the log).
+/// on Windows, or the folder given with --data-dir. The player's data is never moved anywhere else: a
+/// folder that cannot be written is still read, and the game plays on without saving (and says so).
 /// </summary>
 public static class DataFolder
 {
@@ -30,36 +30,42 @@ public static class DataFolder
             home = Environment.GetEnvironmentVariable("HOME") ?? "";
         }
 
-        return home.Length > 0 ? Path.Combine(home, ".local", "share", "tarvelle") : Path.Combine(Path.GetTempPath(), "tarvelle");
+        // Without a home there is no folder that is the player's own; a shared one would let others plant files.
+        return home.Length > 0 ? Path.Combine(home, ".local", "share", "tarvelle") : "";
     }
 
     /// <summary>Makes the folder (the requested one, or the default when empty) and checks it can be written;
-    /// falls back to a temporary folder with a log line. Called once when the app services start.</summary>
-    public static string Prepare(string? requested)
+    /// a folder that cannot be is kept all the same, with a log line, and <paramref name="writable"/> false.
+    /// Gives "" when there is no folder at all (no home). Called once when the app services start.</summary>
+    public static string Prepare(string? requested, out bool writable)
     {
         var folder = string.IsNullOrWhiteSpace(requested) ? Default() : Path.GetFullPath(requested);
-        if (IsWritable(folder, out var problem))
+        if (folder.Length == 0)
         {
-            return folder;
+            GameLog.Error("DataFolder: there is no home folder to keep the player's data in; progress is kept in memory only");
+            writable = false;
+            return "";
         }
 
-        var fallback = Path.Combine(Path.GetTempPath(), "tarvelle-data");
-        GameLog.Error("DataFolder: " + folder + " cannot be written (" + problem + "); using " + fallback + " for this run");
-        if (!IsWritable(fallback, out problem))
+        writable = IsWritable(folder, out var problem);
+        if (!writable)
         {
-            GameLog.Error("DataFolder: " + fallback + " cannot be written either (" + problem + ")");
+            GameLog.Error("DataFolder: " + folder + " cannot be written (" + problem + "); the store is read from it but nothing is saved in this run");
         }
 
-        return fallback;
+        return folder;
     }
 
+    // Creating an empty file takes no free space, so a full disk still counts as writable: saving is
+    // tried there and fails on its own terms, while a read-only or foreign folder is known at once.
     private static bool IsWritable(string folder, out string problem)
     {
         try
         {
             Directory.CreateDirectory(folder);
             var probe = Path.Combine(folder, ".write-test");
-            File.WriteAllText(probe, "ok");
+            File.Delete(probe);
+            new FileStream(probe, FileMode.CreateNew, FileAccess.Write).Dispose();
             File.Delete(probe);
             problem = "";
             return true;

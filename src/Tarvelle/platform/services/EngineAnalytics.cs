@@ -12,6 +12,7 @@ namespace Tarvelle.Platform;
 public sealed class EngineAnalytics
 {
     private readonly World world;
+    private bool failing;
 
     /// <summary>Keeps events in the given file (null keeps only the in-memory count).</summary>
     public EngineAnalytics(World world, string? filePath)
@@ -25,6 +26,9 @@ public sealed class EngineAnalytics
 
     /// <summary>Number of events sent since the service started.</summary>
     public int EventCount { get; private set; }
+
+    /// <summary>Events that could not be appended to the file; the first failure of a run of them is logged, the rest only counted.</summary>
+    public int FailedWrites { get; private set; }
 
     /// <summary>Sends a custom event; false (and a log line) when it could not be kept. Called on the main thread.</summary>
     public bool CustomEvent(string eventName, IReadOnlyDictionary<string, object?>? parameters)
@@ -50,11 +54,23 @@ public sealed class EngineAnalytics
         try
         {
             File.AppendAllText(FilePath, line + "\n", new UTF8Encoding(false));
+            if (failing)
+            {
+                failing = false;
+                GameLog.Write("EngineAnalytics: writing to " + FilePath + " works again; " + FailedWrites + " events were not kept");
+            }
+
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            GameLog.Error("EngineAnalytics: cannot append to " + FilePath + ": " + e.Message);
+            FailedWrites++;
+            if (!failing)
+            {
+                failing = true;
+                GameLog.Error("EngineAnalytics: cannot append to " + FilePath + ": " + e.Message + "; further events are counted, not kept, until it works again");
+            }
+
             return false;
         }
     }

@@ -11,11 +11,20 @@ public sealed class PlayerStore
     public const string FileName = "store.txt";
 
     private readonly Dictionary<string, StoreValue> entries;
+    private string lastBackupProblem = "";
 
-    /// <summary>Opens the store kept in the file (null keeps it in memory only); a damaged file is logged, never thrown.</summary>
-    public PlayerStore(string? filePath)
+    /// <summary>Opens the store kept in the file (null keeps it in memory only); a damaged file is logged, never thrown.
+    /// A read-only store (its folder cannot be written) loads the file but never writes it.</summary>
+    public PlayerStore(string? filePath, bool readOnly = false)
     {
         FilePath = filePath;
+        IsReadOnly = readOnly;
+        if (readOnly)
+        {
+            // Known from the start (the data folder said so): no save is tried, and none is told as new.
+            LastSaveProblem = "the data folder " + Path.GetDirectoryName(filePath) + " cannot be written";
+        }
+
         if (filePath == null)
         {
             entries = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
@@ -27,6 +36,10 @@ public sealed class PlayerStore
         // The real file is damaged or gone: the next flush writes it again from what the backup held.
         IsDirty = fromBackup;
     }
+
+    /// <summary>Raised once when saving stops working (and again only after it has worked in between), with a
+    /// sentence for the player; the game shows it on screen.</summary>
+    public event Action<string>? SaveProblem;
 
     /// <summary>The store of the world the game code is running in.</summary>
     public static PlayerStore Instance
@@ -49,6 +62,12 @@ public sealed class PlayerStore
     /// <summary>The store file; null for a store kept in memory.</summary>
     public string? FilePath { get; }
 
+    /// <summary>True when the store's folder cannot be written: entries change in memory only.</summary>
+    public bool IsReadOnly { get; }
+
+    /// <summary>The reason the last save failed; null while saving works.</summary>
+    public string? LastSaveProblem { get; private set; }
+
     /// <summary>True when some write has not been flushed yet.</summary>
     public bool IsDirty { get; private set; }
 
@@ -59,9 +78,9 @@ public sealed class PlayerStore
     public IReadOnlyCollection<string> Keys => entries.Keys;
 
     /// <summary>Opens the store file and makes it the world's store; it is flushed when the world quits.</summary>
-    public static PlayerStore Attach(World world, string filePath)
+    public static PlayerStore Attach(World world, string filePath, bool readOnly = false)
     {
-        var store = new PlayerStore(filePath);
+        var store = new PlayerStore(filePath, readOnly);
         world.SetService(store);
         world.Quitting += () => store.Save();
         return store;
@@ -107,7 +126,8 @@ public sealed class PlayerStore
         IsDirty = true;
     }
 
-    /// <summary>Flushes the entries to disk; false (and a log line) when the file could not be written.</summary>
+    /// <summary>Flushes the entries to disk; false when the file could not be written. The disk keeps the last
+    /// good copy, the entries stay in memory and the next flush tries again; the first failure is logged and told.</summary>
     public bool Save()
     {
         if (FilePath == null || !IsDirty)
@@ -115,10 +135,27 @@ public sealed class PlayerStore
             return true;
         }
 
-        if (!PlayerStoreFile.Save(FilePath, PlayerStoreFormat.Serialize(entries), out var problem))
+        if (IsReadOnly)
         {
-            GameLog.Error("PlayerStore: cannot save " + FilePath + ": " + problem);
             return false;
+        }
+
+        if (!PlayerStoreFile.Save(FilePath, PlayerStoreFormat.Serialize(entries), out var problem, out var backupProblem))
+        {
+            Failed(problem);
+            return false;
+        }
+
+        if (backupProblem.Length > 0 && backupProblem != lastBackupProblem)
+        {
+            GameLog.Warning("PlayerStore: saved " + FilePath + ", but " + backupProblem);
+        }
+
+        lastBackupProblem = backupProblem;
+        if (LastSaveProblem != null)
+        {
+            GameLog.Write("PlayerStore: saving " + FilePath + " works again");
+            LastSaveProblem = null;
         }
 
         IsDirty = false;
@@ -126,6 +163,18 @@ public sealed class PlayerStore
     }
 
     private static string Key(string? key) => key ?? "";
+
+    // Every failed save is counted in LastSaveProblem, but only the first of a run of them is logged and told.
+    private void Failed(string problem)
+    {
+        var first = LastSaveProblem == null;
+        LastSaveProblem = problem;
+        if (first)
+        {
+            GameLog.Error("PlayerStore: cannot save " + FilePath + ": " + problem + "; the last good copy stays on disk and progress is kept in memory");
+            SaveProblem?.Invoke("Your progress cannot be saved right now (" + problem + "). Play on: the game keeps trying.");
+        }
+    }
 
     private void Put(string key, StoreValue value)
     {

@@ -48,7 +48,7 @@ internal static class PlayerStoreFormat
         return [.. bodyBytes, .. StrictUtf8.GetBytes(end)];
     }
 
-    /// <summary>Reads a whole file; null with the reason when it is not a complete, intact store.</summary>
+    /// <summary>Reads a whole file; null with the reason when it is not a complete, intact store. A byte-order mark and CR LF line ends are accepted.</summary>
     public static Dictionary<string, StoreValue>? Parse(byte[] bytes, out string problem)
     {
         string text;
@@ -60,6 +60,18 @@ internal static class PlayerStoreFormat
         {
             problem = "not valid UTF-8";
             return null;
+        }
+
+        // An editor may have added a byte-order mark or turned the line ends into CR LF. A store never holds
+        // a raw CR (it is escaped), so undoing both gives back exactly the bytes the checksum was made of.
+        if (text.StartsWith('\uFEFF'))
+        {
+            text = text[1..];
+        }
+
+        if (text.Contains('\r', StringComparison.Ordinal))
+        {
+            text = text.Replace("\r\n", "\n", StringComparison.Ordinal);
         }
 
         if (!text.StartsWith(Header + "\n", StringComparison.Ordinal))

@@ -66,6 +66,7 @@ public static class MapArt
         library.Add(NodeShadow, NodePixels, NodePixels, PaintNodeShadow, nodePpu);
         library.Add(NodeShine, NodePixels, NodePixels, PaintNodeShine, nodePpu);
         library.Add(NodeLocked, NodePixels, NodePixels, PaintLocked, nodePpu);
+        ComingSoonArt.Register(library, nodePpu);
         library.Add(Star, 64, 64, () => PaintStar(64, true), 64 / 0.36f);
         for (var count = 0; count <= 3; count++)
         {

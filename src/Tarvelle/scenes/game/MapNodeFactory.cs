@@ -26,6 +26,8 @@ public static class MapNodeFactory
         Child(world, o, "Shine", Vector2.Zero, library.Get(MapArt.NodeShine), NodeOrder + 1);
         NumberLabel(world, o);
         node.Lock = Child(world, o, "Lock", Vector2.Zero, library.Get(MapArt.NodeLocked), NodeOrder + 4);
+        node.ComingSoon = Child(world, o, "ComingSoon", Vector2.Zero, library.Get(ComingSoonArt.NodeSoon), NodeOrder + 4);
+        node.ComingSoon.SetActive(false);
         node.PathPivot = Child(world, o, "PathPivot", LevelsMap.PathPivotOffset, null, 0).Transform;
 
         var stars = Child(world, o, "Stars", Vector2.Zero, null, 0);
