@@ -73,34 +73,18 @@ public sealed class BoostShop : Component
         }
     }
 
-    /// <summary>Called by a pack's button: pays its price in gems and adds the pack, or opens the gem shop when the gems are short.</summary>
+    /// <summary>Called by a pack's button: reads the pack's count and price and lets the popup's controller buy it for the shown boost.</summary>
     public void BuyBoost(GameObject button)
     {
         var count = ReadNumber(button, "Count");
         var price = ReadNumber(button, "Price");
-        var controller = GetComponent<AnimationManager>();
-        controller?.PlaySoundButton();
-        if (count == null || price == null || boostType == BoostType.None)
+        if (count == null || price == null || boostType == BoostType.None || GetComponent<AnimationManager>() is not { } controller)
         {
             GameLog.Write("BoostShop.BuyBoost: the pack " + button.Name + " shows no count or price; nothing is bought");
             return;
         }
 
-        if (InitScript.Gems < price)
-        {
-            controller?.BuyGems();
-            return;
-        }
-
-        if (InitScript.Instance is not { } hub)
-        {
-            GameLog.Write("BoostShop.BuyBoost: there is no hub; nothing is bought");
-            return;
-        }
-
-        hub.SpendGems(price.Value);
-        hub.BuyBoost(boostType, price.Value, count.Value);
-        GameObject.SetActive(false);
+        controller.BuyBoost(boostType, price.Value, count.Value);
     }
 
     private void SetLabel(string path, string text)

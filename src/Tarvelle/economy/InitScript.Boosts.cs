@@ -26,30 +26,24 @@ public sealed partial class InitScript
         var store = PlayerStore.Instance;
         store.SetInt(BoostKey(type), Math.Max(0, BoostsOwned(type) - 1));
         store.Save();
-        ReportBoosts();
+        WalletBackend.SetBoosterData();
     }
 
     /// <summary>
-    /// Called by the boost shop once the price is paid: the pack is added to what is owned and stored at
-    /// once. The shop opens only when none are owned, so this gives the player exactly the pack; adding
-    /// rather than overwriting keeps any boosts already owned should it open another way.
+    /// Called by the boost shop once the price is paid: the owned count becomes the pack's count and is
+    /// stored at once. The shop is only offered when none are owned, so this gives exactly the pack.
     /// </summary>
     public void BuyBoost(BoostType type, int price, int count)
     {
         if (type == BoostType.None || count <= 0)
         {
-            GameLog.Write("InitScript.BuyBoost: nothing to add for " + type + " x" + count);
+            GameLog.Write("InitScript.BuyBoost: nothing to store for " + type + " x" + count);
             return;
         }
 
         var store = PlayerStore.Instance;
-        store.SetInt(BoostKey(type), BoostsOwned(type) + count);
+        store.SetInt(BoostKey(type), count);
         store.Save();
-        ReportBoosts();
-    }
-
-    /// <summary>Sends every owned count to the game backend; no backend is reached in this build, so the counts stay on this machine.</summary>
-    private void ReportBoosts()
-    {
+        WalletBackend.SetBoosterData();
     }
 }

@@ -24,6 +24,9 @@ public static class PlayerStoreKeys
     /// <summary>int, absent 0: the gem balance.</summary>
     public const string Gems = "Gems";
 
+    /// <summary>string, absent "": the in-app purchases credited but not yet confirmed to the store, by transaction id, blank-separated.</summary>
+    public const string CreditedPurchases = "CreditedPurchases";
+
     /// <summary>int, absent 0: the level last chosen on the map; corrected to 1 at start.</summary>
     public const string OpenLevel = "OpenLevel";
 

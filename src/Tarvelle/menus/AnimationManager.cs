@@ -192,6 +192,9 @@ public sealed partial class AnimationManager : Component, IAnimationEventReceive
                 SetChild(PopupNames.SoundOff, store.GetInt(PlayerStoreKeys.Sound) == 0);
                 SetChild(PopupNames.MusicOff, store.GetInt(PlayerStoreKeys.Music) == 0);
                 break;
+            case PopupNames.GemsShop:
+                FillGemPacks();
+                break;
             case PopupNames.MenuComplete:
                 MyGoogleAnalytics.Instance.LogScreen("MenuComplete");
                 MyGoogleAnalytics.Instance.LogStageData("Complete");

@@ -7,6 +7,7 @@ using Tarvelle.Platform;
 using Tarvelle.Scenes.Consent;
 using Tarvelle.Scenes.Game;
 using Tarvelle.Scenes.Title;
+using Tarvelle.Services.Store;
 
 namespace Tarvelle.Scenes;
 
@@ -28,6 +29,7 @@ public static class GameSetup
         var store = app.AttachStore();
         var problemAtStart = store.LastSaveProblem ?? (app.StorePath == null ? "there is no home folder to keep it in" : null);
         StoreNotice.Watch(world, store, problemAtStart == null ? null : "Your progress cannot be saved: " + problemAtStart + ". Play on; nothing is saved in this run.");
+        world.SetService<IInAppStore>(DesktopStore.Open(app.CanWriteDataFolder ? app.DataFolder : null, GemPacks.DefaultStoreSettings()));
         world.AddSystem(new WebRequests());
         RenderingSetup.Install(world);
         MotionSystems.Install(world);

@@ -165,7 +165,11 @@ public sealed class LevelLoopTests
         game.Click("PreFailed", "Buy");
         Assert.Equal(11, InitScript.Gems);
         Assert.Equal(0, m.Limit);
-        Assert.True(game.Host.Logged("there is no CanvasGlobal/GemsShop to open"));
+        Assert.True(game.Popup("GemsShop").ActiveSelf);
+        game.Host.StepSeconds(0.5f);
+        game.Click("GemsShop", "Image/Close");
+        Assert.False(game.Popup("GemsShop").ActiveSelf);
+        game.Host.StepSeconds(0.5f);
 
         game.Hub.AddGems(1);
         game.Click("PreFailed", "Buy");

@@ -52,6 +52,11 @@ public sealed class PopupTests
         Assert.Equal(11, InitScript.Gems);
         Assert.Equal(0, InitScript.Lifes);
         Assert.True(shop.ActiveSelf);
+        Assert.True(game.Popup("GemsShop").ActiveSelf);
+        game.Host.StepSeconds(0.5f);
+        game.Click("GemsShop", "Image/Close");
+        Assert.False(game.Popup("GemsShop").ActiveSelf);
+        game.Host.StepSeconds(0.5f);
 
         game.Hub.AddGems(1);
         game.Click("LiveShop", "Image/BuyLife");

@@ -51,12 +51,7 @@ internal static class BoostShopPopup
             price.OutlineColor = GamePalette.Plum;
             price.OutlineWidth = 4f;
             var button = pack.GameObject;
-            pack.OnClick.AddListener(() =>
-            {
-                // A bought pack closes the shop; it leaves the screen the way every popup does.
-                shop.BuyBoost(button);
-                Menus.PopupCloseFade.Begin(popup.Root);
-            });
+            pack.OnClick.AddListener(() => shop.BuyBoost(button));
         }
 
         PopupKit.Close(panel, new Vector2(262f, 370f), controller.CloseMenu);

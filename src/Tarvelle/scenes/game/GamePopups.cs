@@ -22,6 +22,10 @@ public static class GamePopups
         QuitPopup.Build(layer);
         RewardPopup.Build(layer);
         PrePlayPopup.Build(levelCanvas);
+
+        // Last, so they lie over the shops and popups that open them.
+        GemsShopPopup.Build(layer);
+        PurchaseDialogPopup.Build(layer);
         PauseButton(levelScreen, layer);
         return MapOverlays.BuildLayerParts(layer);
     }

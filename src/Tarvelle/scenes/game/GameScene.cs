@@ -59,6 +59,9 @@ public static class GameScene
         var listener = new GameObject("EventsListener", world);
         listener.AddComponent<EventsListener>();
 
+        // The in-app store's side of the game; it starts the store before its first frame.
+        new GameObject("VantroInAppsIntegration", world).AddComponent<VantroInAppsIntegration>();
+
         // The hint finder lives beside the level controller for the whole scene.
         new GameObject("AI", world).AddComponent<AI>();
 

@@ -57,6 +57,20 @@ internal static class MapOverlays
         var gemCount = PopupKit.Text(gems, "Gems", "0", new Vector2(20f, 0f), new Vector2(150f, 60f), 44f, GamePalette.Cream);
         Outline(gemCount);
         gemCount.GameObject.AddComponent<WalletLabel>().gems = true;
+        GemsButton(gems);
+    }
+
+    // The plus at the end of the gems bar opens the gem shop.
+    private static void GemsButton(GameObject gems)
+    {
+        var button = PopupKit.Button(gems, "BuyGems", new Vector2(128f, 2f), new Vector2(76f, 76f), "green", null, "+", () =>
+        {
+            var shop = gems.World.Find(Menus.PopupNames.Layer)?.Transform.Find(Menus.PopupNames.GemsShop)?.GameObject;
+            shop?.GetComponent<Menus.AnimationManager>()?.BuyGems();
+        });
+        var plus = button.Transform.Find("TextLabel")!.GameObject.GetComponent<Label>()!;
+        plus.GetComponent<RectTransform>()!.SizeDelta = new Vector2(60f, 60f);
+        plus.FontSize = 48f;
     }
 
     private static GameObject Plate(GameObject canvas, string name, Vector2 position, Vector2 anchor, string icon)
