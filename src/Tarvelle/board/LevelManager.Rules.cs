@@ -84,9 +84,9 @@ public sealed partial class LevelManager
 
         ShowUnder("Canvas", "PreCompleteBanner", false);
         KeepBestResults();
-        NetworkDataManager.SetPlayerScore(currentLevel, Score);
-        NetworkDataManager.SetPlayerLevel(currentLevel + 1);
-        NetworkDataManager.SetStars(currentLevel);
+        NetworkManager.dataManager?.SetPlayerScore(currentLevel, Score);
+        NetworkManager.dataManager?.SetPlayerLevel(currentLevel + 1);
+        NetworkManager.dataManager?.SetStars(currentLevel);
         gameStatus = GameState.Win;
     }
 

@@ -99,10 +99,17 @@ public sealed class NetworkCurrencyManager
             if (balance != InitScript.Gems)
             {
                 // Set, not added: adding would report the gems to the backend as new ones.
-                InitScript.Gems = balance;
-                var store = PlayerStore.Instance;
-                store.SetInt(PlayerStoreKeys.Gems, balance);
-                store.Save();
+                if (InitScript.Instance is { } hub)
+                {
+                    hub.SetGems(balance);
+                }
+                else
+                {
+                    InitScript.Gems = balance;
+                    var store = PlayerStore.Instance;
+                    store.SetInt(PlayerStoreKeys.Gems, balance);
+                    store.Save();
+                }
             }
         });
     }

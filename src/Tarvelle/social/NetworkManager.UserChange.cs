@@ -9,8 +9,8 @@ namespace Tarvelle.Social;
 /// A different player logging in on this device. The previous player's values are erased from the
 /// player store so the new account starts from its own, but first the whole store is kept as a dated
 /// backup file beside it (their unsynced progress stays recoverable), and the device's own settings
-/// (the accepted privacy terms, sound and music, and the first-launch mark, so the set-up does not
-/// run again over them) are kept. The hub's wallet in memory is reset with the store: otherwise the
+/// (the accepted privacy terms, sound and music, the notes of purchases in progress, and the
+/// first-launch mark, so the set-up does not run again over them) are kept. The hub's wallet in memory is reset with the store: otherwise the
 /// old player's gems would be pushed to the new account by the balance sync.
 /// </summary>
 public sealed partial class NetworkManager
@@ -23,6 +23,8 @@ public sealed partial class NetworkManager
         PlayerStoreKeys.Sound,
         PlayerStoreKeys.Lauched,
         PlayerStoreKeys.Facebook_Logged,
+        // The purchases this device's store still holds: dropping their notes could credit one twice.
+        PlayerStoreKeys.CreditedPurchases,
     };
 
     /// <summary>The start of a backup file's name; the date and time of the change follow.</summary>

@@ -56,6 +56,9 @@ public static class GameScene
         var popups = UiFactory.CreateCanvas(world, "CanvasGlobal", 10).GameObject;
         hubScript.canvasAdjustPositionMap = GamePopups.Build(world, popups, canvas, levelScreen.Root);
 
+        // The backend facade: the login and the gem, level data and friends sync.
+        new GameObject("NetworkManager", world).AddComponent<Social.NetworkManager>();
+
         var listener = new GameObject("EventsListener", world);
         listener.AddComponent<EventsListener>();
 
