@@ -21,6 +21,7 @@ internal sealed class RaylibInput : IInputBackend
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Backspace, Key.Backspace),
     };
 
     /// <summary>The viewport the pointer is mapped into; set each frame by the window.</summary>
@@ -32,7 +33,7 @@ internal sealed class RaylibInput : IInputBackend
         var keys = new HashSet<Key>();
         foreach (var (raylibKey, gameKey) in KeyMap)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            if (Raylib.IsKeyPressed(raylibKey) || (gameKey == Key.Backspace && Raylib.IsKeyPressedRepeat(raylibKey)))
             {
                 keys.Add(gameKey);
             }
@@ -40,6 +41,29 @@ internal sealed class RaylibInput : IInputBackend
 
         var position = Viewport.WindowToViewport(Raylib.GetMousePosition());
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        return new InputSnapshot(position, held, keys, Raylib.GetMouseWheelMove());
+        return new InputSnapshot(position, held, keys, Raylib.GetMouseWheelMove(), TypedCharacters());
+    }
+
+    // Every character typed since the last frame, in order; most frames have none.
+    private static string TypedCharacters()
+    {
+        var code = Raylib.GetCharPressed();
+        if (code == 0)
+        {
+            return "";
+        }
+
+        var text = new System.Text.StringBuilder();
+        while (code != 0)
+        {
+            if (code is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                text.Append(char.ConvertFromUtf32(code));
+            }
+
+            code = Raylib.GetCharPressed();
+        }
+
+        return text.ToString();
     }
 }

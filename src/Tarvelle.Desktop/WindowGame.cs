@@ -37,6 +37,11 @@ internal static class WindowGame
         world.SetService<ITextMetrics>(fonts);
         using var audio = new Audio.RaylibAudioBackend(SoundBank.Of(world) ?? new SoundBank());
         world.SetService<IAudioBackend>(audio);
+        if (world.GetService<AppServices>() is { } app)
+        {
+            app.Clipboard = new RaylibClipboard();
+        }
+
         var textures = new TextureCache();
         textures.Preload(SpriteLibrary.Of(world).Sprites);
         var renderer = new DrawListRenderer(textures, fonts);

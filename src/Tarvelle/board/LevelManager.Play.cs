@@ -26,7 +26,7 @@ public sealed partial class LevelManager
     private void StartUp()
     {
         FacebookEnable = true;
-        FacebookManager.CallFBInit();
+        FacebookManager.THIS?.CallFBInit();
         enableInApps = true;
         THIS = this;
         Instance = this;

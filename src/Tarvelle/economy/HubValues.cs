@@ -25,6 +25,8 @@ internal sealed class HubValues
 
     public int FacebookInvite;
 
+    public Platform.Sprite? profilePic;
+
     public int waitedPurchaseGems;
 
     public string timeForReps = "";

@@ -7,11 +7,6 @@ namespace Tarvelle.Economy;
 /// <summary>The hub's parts the level controller calls at its state changes and on the map's back key.</summary>
 public sealed partial class InitScript
 {
-    /// <summary>Called on every change of the level state, with the new state: the interstitial schedule's hook. No interstitial is scheduled in this build, so nothing is shown.</summary>
-    public void CheckAdsEvents(GameState state)
-    {
-    }
-
     /// <summary>The most lives the quit question's gift fills up to.</summary>
     public const int StayingGiftLifeCap = 5;
 

@@ -279,8 +279,14 @@ public sealed partial class InitScript : Component
 
     protected internal override void OnApplicationQuit()
     {
-        GameLog.Write("InitScript.OnApplicationQuit() - saving the lives and timers");
+        GameLog.Write("InitScript.OnApplicationQuit() - Start");
         SaveLifeState(evenZeroTimers: false);
+        if (Rewards.TimerCounter.Instance is { IsDestroyed: false } wheelTimer && wheelTimer.World == World)
+        {
+            wheelTimer.SaveData(0);
+        }
+
+        GameLog.Write("InitScript.OnApplicationQuit() - End");
     }
 
     protected internal override void OnDestroy()

@@ -206,11 +206,7 @@ public sealed partial class AnimationManager : Component, IAnimationEventReceive
                 break;
         }
 
-        // Rewarded videos are not offered in this build, so a popup's video button stays hidden.
-        if (Child(PopupNames.ImageVideo) != null && InitScript.Instance != null)
-        {
-            SetChild(PopupNames.ImageVideo, false);
-        }
+        OfferVideo();
     }
 
     private void StartShowAnimation()

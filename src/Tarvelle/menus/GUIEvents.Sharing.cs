@@ -11,13 +11,13 @@ public sealed partial class GUIEvents
     private static readonly (string Name, string Clip)[] ShareFan = { ("Share Other", "share_other"), ("Share FaceBook", "share_facebook") };
 
     /// <summary>Bound to the social login button.</summary>
-    public void FaceBookLogin() => NotInThisBuild("FaceBookLogin", "the social network");
+    public void FaceBookLogin() => Social.FacebookManager.THIS?.CallFBLogin();
 
     /// <summary>Bound to the social logout button.</summary>
-    public void FaceBookLogout() => NotInThisBuild("FaceBookLogout", "the social network");
+    public void FaceBookLogout() => Social.FacebookManager.THIS?.CallFBLogout();
 
     /// <summary>Bound to the social share button.</summary>
-    public void Share() => NotInThisBuild("Share", "the social network");
+    public void Share() => Social.FacebookManager.THIS?.Share();
 
     /// <summary>Bound to the social invite button; inviting friends is not part of the game, so it does nothing.</summary>
     public void ShareFaceBook()

@@ -7,6 +7,7 @@ using Tarvelle.Platform;
 using Tarvelle.Scenes.Consent;
 using Tarvelle.Scenes.Game;
 using Tarvelle.Scenes.Title;
+using Tarvelle.Services.Ads;
 using Tarvelle.Services.Store;
 
 namespace Tarvelle.Scenes;
@@ -31,6 +32,8 @@ public static class GameSetup
         StoreNotice.Watch(world, store, problemAtStart == null ? null : "Your progress cannot be saved: " + problemAtStart + ". Play on; nothing is saved in this run.");
         world.SetService<IInAppStore>(DesktopStore.Open(app.CanWriteDataFolder ? app.DataFolder : null, GemPacks.DefaultStoreSettings()));
         world.AddSystem(new WebRequests());
+        world.SetService<IVideoAdService>(new DesktopVideoAds(world, VideoAdSettings.Load(Path.Combine(app.DataFolder, VideoAdSettings.FileName))));
+        SocialSetup.Install(world, app);
         RenderingSetup.Install(world);
         MotionSystems.Install(world);
         ParticleSprites.Register(SpriteLibrary.Of(world));

@@ -12,10 +12,12 @@ public enum Key
     U,
     F11,
     Enter,
+    Backspace,
 }
 
 /// <summary>One frame's reading of the pointer and the keys, taken at the start of the frame.</summary>
-public readonly record struct InputSnapshot(Vector2 PointerPosition, bool PointerHeld, IReadOnlySet<Key> KeysDown, float WheelDelta = 0f);
+/// <remarks><paramref name="Typed"/> holds the characters typed this frame, for text fields.</remarks>
+public readonly record struct InputSnapshot(Vector2 PointerPosition, bool PointerHeld, IReadOnlySet<Key> KeysDown, float WheelDelta = 0f, string Typed = "");
 
 /// <summary>
 /// The pointer (mouse or finger; screen pixels, y down from the top) and keys as the game sees them
@@ -45,6 +47,9 @@ public sealed class InputState
     /// system after input is read, so touches on a popup do not reach the board or the map behind it.</summary>
     public bool PointerOverUi { get; set; }
 
+    /// <summary>The characters typed this frame (empty most frames); read by text fields.</summary>
+    public string TypedText { get; private set; } = "";
+
     /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
 
@@ -56,5 +61,6 @@ public sealed class InputState
         PointerPosition = snapshot.PointerPosition;
         keysDown = snapshot.KeysDown;
         WheelDelta = snapshot.WheelDelta;
+        TypedText = snapshot.Typed ?? "";
     }
 }

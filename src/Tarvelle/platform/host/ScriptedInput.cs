@@ -7,6 +7,7 @@ public sealed class ScriptedInput : IInputBackend
 {
     private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
     private readonly HashSet<Key> pressedThisFrame = new();
+    private string typed = "";
 
     /// <summary>Pointer position in screen pixels.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -20,6 +21,9 @@ public sealed class ScriptedInput : IInputBackend
     /// <summary>Delivers a key press in the next frame.</summary>
     public void Press(Key key) => pressedThisFrame.Add(key);
 
+    /// <summary>Delivers typed characters in the next frame, as a keyboard would.</summary>
+    public void Type(string text) => typed += text;
+
     /// <inheritdoc />
     public InputSnapshot Poll()
     {
@@ -28,6 +32,8 @@ public sealed class ScriptedInput : IInputBackend
         pressedThisFrame.Clear();
         var wheel = WheelDelta;
         WheelDelta = 0;
-        return new InputSnapshot(PointerPosition, PointerHeld, keys, wheel);
+        var text = typed;
+        typed = "";
+        return new InputSnapshot(PointerPosition, PointerHeld, keys, wheel, text);
     }
 }

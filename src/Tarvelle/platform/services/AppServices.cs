@@ -70,6 +70,9 @@ public sealed class AppServices
     /// <summary>Opens web addresses; its launcher can be replaced by tests.</summary>
     public UrlOpener Urls { get; } = new();
 
+    /// <summary>The clipboard; in memory until the window puts the system's in its place.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>The engine analytics service, writing to the data folder.</summary>
     public EngineAnalytics Analytics => analytics ??= new EngineAnalytics(world, CanWriteDataFolder ? Path.Combine(DataFolder, AnalyticsFileName) : null);
 

@@ -5,5 +5,6 @@ internal enum WebRequestKind
 {
     File,
     Http,
+    Served,
     Refused,
 }

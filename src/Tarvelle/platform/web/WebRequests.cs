@@ -6,6 +6,7 @@ namespace Tarvelle.Platform;
 /// Serves a world's web requests. Files and refused addresses complete in the first frame after the
 /// one that asked, so a replay completes them on the same frames. Network answers arrive on other
 /// threads and wait in a queue until the next frame hands them to the game on the main thread.
+/// A host served in the game itself (a desktop stand-in of an outside service) answers like a file.
 /// </summary>
 public sealed class WebRequests : WorldSystem
 {
@@ -13,10 +14,28 @@ public sealed class WebRequests : WorldSystem
 
     private readonly List<WebRequest> local = new();
     private readonly ConcurrentQueue<(WebRequest Request, byte[]? Body, string? Error, int Code)> answers = new();
+    private readonly Dictionary<string, Func<Uri, WebAnswer>> servedHosts = new(StringComparer.OrdinalIgnoreCase);
     private int running;
 
     /// <summary>Requests started and not yet handed back to the game.</summary>
     public int Pending => local.Count + Volatile.Read(ref running);
+
+    /// <summary>The world's request system, added when missing; called by services that serve a host.</summary>
+    public static WebRequests Of(World world)
+    {
+        var requests = world.GetSystem<WebRequests>();
+        if (requests == null)
+        {
+            requests = new WebRequests();
+            world.AddSystem(requests);
+        }
+
+        return requests;
+    }
+
+    /// <summary>Answers http and https requests for <paramref name="host"/> in the game, without the network;
+    /// called once by a stand-in service when it starts. A second call for the host replaces the first.</summary>
+    public void ServeHost(string host, Func<Uri, WebAnswer> answer) => servedHosts[host] = answer;
 
     /// <summary>Completes what is due, before the frame's routines run.</summary>
     public override void AfterInput(World world)
@@ -35,6 +54,10 @@ public sealed class WebRequests : WorldSystem
             {
                 ReadFile(request);
             }
+            else if (request.Kind == WebRequestKind.Served)
+            {
+                Serve(request);
+            }
             else
             {
                 request.Complete(null, "Unsupported address \"" + request.Address + "\": only file, http and https addresses are served", 0);
@@ -51,6 +74,11 @@ public sealed class WebRequests : WorldSystem
     internal WebRequest Start(World world, string address)
     {
         var kind = KindOf(address, out var uri);
+        if (kind == WebRequestKind.Http && servedHosts.ContainsKey(uri!.Host))
+        {
+            kind = WebRequestKind.Served;
+        }
+
         var request = new WebRequest(address, kind, world.Clock.FrameCount);
         if (kind == WebRequestKind.Http)
         {
@@ -78,6 +106,23 @@ public sealed class WebRequests : WorldSystem
             "http" or "https" when uri.Host.Length > 0 => WebRequestKind.Http,
             _ => WebRequestKind.Refused,
         };
+    }
+
+    private void Serve(WebRequest request)
+    {
+        var uri = new Uri(request.Address);
+        WebAnswer answer;
+        try
+        {
+            answer = servedHosts[uri.Host](uri);
+        }
+        catch (Exception e)
+        {
+            World.ReportException("WebRequests serving " + uri.Host, e);
+            answer = WebAnswer.Failed(500, "HTTP/1.1 500 Internal Server Error");
+        }
+
+        request.Complete(answer.Body, answer.Error, answer.Code);
     }
 
     private static void ReadFile(WebRequest request)

@@ -20,6 +20,7 @@ public static class GamePopups
         BoostShopPopup.Build(layer);
         ResultPopups.Build(layer);
         QuitPopup.Build(layer);
+        FortuneWheelPopup.Build(layer);
         RewardPopup.Build(layer);
         PrePlayPopup.Build(levelCanvas);
 

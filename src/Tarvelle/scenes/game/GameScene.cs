@@ -27,6 +27,7 @@ public static class GameScene
         PieceArt.Register(world);
         MapScene.Register(world);
         GamePopups.Register(world);
+        SocialMapParts.Register(world);
         world.Scenes.Register(Name, Build);
     }
 
@@ -36,6 +37,7 @@ public static class GameScene
         PersistentObjects.Ensure(world);
         var hub = new GameObject("InitScript", world);
         var hubScript = hub.AddComponent<InitScript>();
+        HubAds.Configure(hubScript);
 
         Background(world);
         var field = new GameObject("GameField", world);

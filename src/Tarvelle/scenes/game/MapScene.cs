@@ -55,7 +55,9 @@ public static class MapScene
         map.IsConfirmationEnabled = false;
         map.MapCamera = mapCamera;
         map.WaypointsMover = Character(world, root);
+        SocialMapParts.BuildAvatars(world, root, root.Transform.Find("Character/Pin")?.GameObject);
         MapOverlays.BuildMapBar(world, root);
+        SocialMapParts.BuildButtons(root.Transform.Find(MapOverlays.MapCanvasName)!.GameObject);
         if (mapCamera != null)
         {
             mapCamera.Bounds = new Bounds(new Vector3(0f, (251 * LevelsMap.PageHeight * 0.5f) - 6.5f, 0f), new Vector3(8f, 251 * LevelsMap.PageHeight, 0f));
