@@ -1,6 +1,7 @@
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 using Tarvelle.Services.Backend;
+using Tarvelle.Services.Social;
 using Tarvelle.Social;
 
 namespace Tarvelle.Scenes;
@@ -8,7 +9,14 @@ namespace Tarvelle.Scenes;
 /// <summary>Sets up the game backend in a fresh world: the embedded backend over its database in the data folder, and the hub's wallet reports going to it.</summary>
 public static class BackendSetup
 {
-    /// <summary>Registers the backend connection and the wallet reports; <paramref name="tokenSecret"/> is the social network's token secret.</summary>
+    /// <summary>Called at set-up, after the social network: the backend checks tokens with the network's secret and asks it for the friends.</summary>
+    public static void Install(World world, AppServices app, string contentFolder)
+    {
+        var secret = (world.GetService<SocialNetworkSettings>() ?? SocialNetworkSettings.FromEnvironment()).TokenSecret;
+        Install(world, app, contentFolder, secret, new SocialNetworkFriends(world));
+    }
+
+    /// <summary>Registers the backend connection, the facade the social network hands its login to, and the wallet reports.</summary>
     public static void Install(World world, AppServices app, string contentFolder, string tokenSecret, IFriendDirectory friends)
     {
         if (app.CanWriteDataFolder)
@@ -23,6 +31,7 @@ public static class BackendSetup
             world.SetService<IBackendConnection>(offline);
         }
 
+        world.SetService<ISocialBackend>(new NetworkSocialBackend());
         world.SetService<IWalletBackend>(new BackendWallet());
     }
 }

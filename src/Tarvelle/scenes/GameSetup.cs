@@ -34,6 +34,7 @@ public static class GameSetup
         world.AddSystem(new WebRequests());
         world.SetService<IVideoAdService>(new DesktopVideoAds(world, VideoAdSettings.Load(Path.Combine(app.DataFolder, VideoAdSettings.FileName))));
         SocialSetup.Install(world, app);
+        BackendSetup.Install(world, app, options.ContentFolder);
         RenderingSetup.Install(world);
         MotionSystems.Install(world);
         ParticleSprites.Register(SpriteLibrary.Of(world));

@@ -4,10 +4,11 @@ namespace Tarvelle.Social;
 internal static class FriendsList
 {
     /// <summary>The list.</summary>
-    public static List<FriendData> Entries => NetworkState.Current.Friends;
+    public static List<FriendData> Entries => FacebookManager.Friends;
 
     /// <summary>Adds the player's own entry (once).</summary>
-    public static void AddPlayer() => Add(new FriendData { userID = NetworkManager.UserID, FacebookID = NetworkManager.facebookUserID });
+    public static void AddPlayer() => Add(FacebookManager.THIS?.GetCurrentUserAsFriend()
+        ?? new FriendData { userID = NetworkManager.UserID, FacebookID = NetworkManager.facebookUserID });
 
     /// <summary>Adds a friend unless one with the same backend id is there.</summary>
     public static void Add(FriendData friend)
@@ -19,7 +20,5 @@ internal static class FriendsList
     }
 
     /// <summary>Asks the social network for the friends' pictures.</summary>
-    public static void AskForPictures()
-    {
-    }
+    public static void AskForPictures() => FacebookManager.THIS?.GetFriendsPicture();
 }

@@ -113,10 +113,18 @@ public sealed partial class NetworkManager : Component
     public static bool IsYou(string id) => State.LoginManager?.IsYou(id) ?? false;
 
     /// <summary>Called when the player's picture has arrived: raises <see cref="OnPlayerPictureLoaded"/>.</summary>
-    public void PlayerPictureLoaded() => State.OnPlayerPictureLoaded?.Invoke();
+    public void PlayerPictureLoaded()
+    {
+        State.OnPlayerPictureLoaded?.Invoke();
+        SocialEvents.RaisePlayerPictureLoaded();
+    }
 
     /// <summary>Called when every friend has their level: raises <see cref="OnFriendsOnMapLoaded"/>.</summary>
-    public void FriendsOnMapLoaded() => State.OnFriendsOnMapLoaded?.Invoke();
+    public void FriendsOnMapLoaded()
+    {
+        State.OnFriendsOnMapLoaded?.Invoke();
+        SocialEvents.RaiseFriendsOnMapLoaded();
+    }
 
     /// <summary>Sets up the login and the three managers, each subscribing to what it syncs on.</summary>
     protected internal override void Start()

@@ -25,8 +25,6 @@ internal sealed class NetworkState
 
     public List<LeadboardPlayerData> LeadboardList = new();
 
-    public List<FriendData> Friends = new();
-
     public Action? OnLogin;
 
     public Action? OnLogout;

@@ -1,4 +1,3 @@
-using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 using Tarvelle.Scenes;
@@ -16,7 +15,7 @@ namespace Tarvelle.Tests.Backend;
 /// </summary>
 internal sealed class GameBackendFixture : IDisposable
 {
-    public GameBackendFixture(TempFolder folder, Action<PlayerStore>? storeBefore = null, Action<SqliteBackendStore>? backendBefore = null, IFriendDirectory? friends = null)
+    public GameBackendFixture(TempFolder folder, Action<PlayerStore>? storeBefore = null, Action<SqliteBackendStore>? backendBefore = null)
     {
         Folder = folder;
         var before = new PlayerStore(folder.File(PlayerStore.FileName));
@@ -37,13 +36,7 @@ internal sealed class GameBackendFixture : IDisposable
 
         Host = new GameHost(setup: world =>
         {
-            var options = new GameOptions { DataFolder = folder.Path };
-            GameSetup.Configure(world, options);
-            if (world.GetService<IBackendConnection>() == null)
-            {
-                BackendSetup.Install(world, world.GetService<AppServices>()!, options.ContentFolder, ServiceFixture.Secret, friends ?? NoFriendDirectory.Instance);
-            }
-
+            GameSetup.Configure(world, new GameOptions { DataFolder = folder.Path });
             Backend = world.GetSystem<EmbeddedBackend>()!;
             Connection = new RecordingConnection(Backend);
             world.SetService<IBackendConnection>(Connection);
@@ -72,7 +65,8 @@ internal sealed class GameBackendFixture : IDisposable
     /// <summary>A fresh look at the backend's database.</summary>
     public SqliteBackendStore BackendData() => new(Folder.File(SqliteBackendStore.FileName));
 
-    public string Token(string socialId) => new AccessTokens(ServiceFixture.Secret).Issue(socialId, Host.World.Clock.LocalNow.ToUniversalTime().AddHours(1));
+    /// <summary>A token as the social network issues it, with the secret it signs with.</summary>
+    public string Token(string socialId) => new AccessTokens(Host.World.GetService<SocialNetworkSettings>()!.TokenSecret).Issue(socialId, Host.World.Clock.LocalNow.ToUniversalTime().AddHours(1));
 
     /// <summary>Logs the social user in to the backend, as the social network's manager does, and lets every sync finish.</summary>
     public void Login(string socialId)
