@@ -40,6 +40,15 @@ public sealed partial class AnimationManager
         hub.ShowRewardedAds();
     }
 
+    // The out-of-moves offer shows its video button only while its countdown waits for the player,
+    // and only while videos are on and one is ready.
+    private void OfferContinueVideo()
+    {
+        var hub = InitScript.Instance;
+        var offered = hub != null && !hub.IsDestroyed && hub.World == World && hub.enableVantroAds && hub.GetRewardedVantroAdsReady();
+        SetChild(PopupNames.Video, offered);
+    }
+
     // A popup with a video button offers it only while videos are on and a rewarded video is ready.
     private void OfferVideo()
     {

@@ -20,6 +20,8 @@ public sealed partial class AnimationManager
         {
             animation.Speed = 0f;
         }
+
+        OfferContinueVideo();
     }
 
     /// <summary>Called by the continue button with itself: while the countdown waits, buys the continue for the price on the button, or opens the gem shop.</summary>
@@ -79,6 +81,7 @@ public sealed partial class AnimationManager
 
     private void ResumeBanner()
     {
+        SetChild(PopupNames.Video, false);
         if (GetComponent<Animation>() is { } animation)
         {
             animation.Speed = 1f;

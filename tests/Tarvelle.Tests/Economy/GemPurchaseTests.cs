@@ -109,4 +109,28 @@ public sealed class GemPurchaseTests
             Assert.Equal(5, InitScript.Gems);
         }
     }
+
+    [Fact]
+    public void LeavingTheSceneWithTheDialogOpenCancelsThePurchaseAndTheReloadedSceneSellsAgain()
+    {
+        using var folder = new TempFolder();
+        using var game = new ShopFixture(folder, gems: 0);
+        game.OpenGemShop();
+        game.PressPack(2);
+        Assert.True(game.Store.IsAsking);
+
+        // Logging out reloads the game scene.
+        game.Host.Boot("game");
+        game.Host.Step(3);
+        Assert.False(game.Store.IsAsking);
+        Assert.True(game.Host.Logged("OnPurchaseFailed: FAIL. Product: 'tarvelle.gems.50', PurchaseFailureReason: UserCancelled"));
+        Assert.Equal(0, InitScript.Gems);
+
+        game.OpenGemShop();
+        game.PressPack(2);
+        game.Answer(buy: true);
+        Assert.Equal(50, InitScript.Gems);
+        Assert.Equal(50, game.OnDisk().GetInt("Gems"));
+        Assert.Empty(game.Ledger.Unconfirmed());
+    }
 }

@@ -41,7 +41,8 @@ internal static class FailedOffer
         price.OutlineColor = GamePalette.Plum;
         price.OutlineWidth = 4f;
         buy.OnClick.AddListener(() => controller.BuyFailed(buy.GameObject));
-        PopupKit.Button(root, "GiveUp", new Vector2(0f, -360f), new Vector2(320f, 110f), "pink", "TextGiveUp", "Give up", controller.GiveUp);
+        VideoButton.Build(root, new Vector2(0f, -335f), new Vector2(440f, 100f), "TextVideoGoOn", "Watch a video: play on", controller.ShowAds).GameObject.SetActive(false);
+        PopupKit.Button(root, "GiveUp", new Vector2(0f, -465f), new Vector2(320f, 110f), "pink", "TextGiveUp", "Give up", controller.GiveUp);
 
         var offer = root.AddComponent<PreFailed>();
         offer.buyButton = icon;
@@ -56,7 +57,7 @@ internal static class FailedOffer
             .SetCurve("Dim", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, PopupKit.DimAlpha), new Keyframe(0.6f, PopupKit.DimAlpha), new Keyframe(Length, 0f)))
             .AddEvent(WaitTime, nameof(AnimationManager.WaitForGiveUp))
             .AddEvent(Length, nameof(AnimationManager.OnFinished));
-        foreach (var part in new[] { "Banner", PopupNames.Buy, "GiveUp" })
+        foreach (var part in new[] { "Banner", PopupNames.Buy, PopupNames.Video, "GiveUp" })
         {
             clip.SetCurve(part, AnimatedProperty.PositionX, new AnimationCurve(new Keyframe(0f, -900f, Ease.OutBack), new Keyframe(0.4f, 0f), new Keyframe(0.55f, 0f, Ease.In), new Keyframe(Length, 900f)));
         }

@@ -38,7 +38,7 @@ internal static class FortuneWheelPopup
         var spin = PopupKit.Button(panel, "Spin", new Vector2(0f, -145f), new Vector2(320f, 116f), "green", "TextSpin", "Spin!", wheel.buttonSpin);
         wheel.spinButton = spin;
 
-        var video = PopupKit.Button(panel, "Video", new Vector2(0f, -262f), new Vector2(420f, 100f), "blue", "TextVideoSpin", "Free spin: watch a video", controller.ShowAds);
+        var video = VideoButton.Build(panel, new Vector2(0f, -262f), new Vector2(460f, 100f), "TextVideoSpin", "Free spin: watch a video", controller.ShowAds);
         wheel.buttonVideoAds = video.GameObject;
         var noAds = PopupKit.Text(panel, "NoAds", "No video to watch right now", new Vector2(0f, -262f), new Vector2(460f, 60f), 30f, GamePalette.Plum with { A = 0.7f });
         noAds.GameObject.SetActive(false);

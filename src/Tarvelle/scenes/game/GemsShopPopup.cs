@@ -22,6 +22,7 @@ internal static class GemsShopPopup
             Pack(popup.Panel, i, TilePlaces[i - 1], controller);
         }
 
+        VideoButton.Build(popup.Panel, new Vector2(0f, -385f), new Vector2(440f, 96f), "TextVideoGems", "Watch a video: free gems", controller.ShowAds);
         PopupKit.Close(popup.Panel, new Vector2(272f, 410f), controller.CloseMenu);
     }
 

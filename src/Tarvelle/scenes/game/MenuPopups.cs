@@ -81,9 +81,9 @@ internal static class MenuPopups
         popup.Root.AddComponent<LifeShop>();
         var controller = popup.Root.GetComponent<AnimationManager>()!;
         var panel = popup.Panel;
-        PopupKit.Icon(panel, "Heart", PopupArt.Heart, new Vector2(0f, 150f), new Vector2(200f, 200f));
-        PopupKit.Text(panel, "TextNoLives", "No more lives", new Vector2(0f, -5f), new Vector2(480f, 60f), 42f, GamePalette.Plum, "TextNoLives");
-        var buy = PopupKit.Button(panel, "BuyLife", new Vector2(0f, -230f), new Vector2(380f, 124f), "green", "TextRefill", "Refill", () => { });
+        PopupKit.Icon(panel, "Heart", PopupArt.Heart, new Vector2(0f, 170f), new Vector2(200f, 200f));
+        PopupKit.Text(panel, "TextNoLives", "No more lives", new Vector2(0f, 25f), new Vector2(480f, 60f), 42f, GamePalette.Plum, "TextNoLives");
+        var buy = PopupKit.Button(panel, "BuyLife", new Vector2(0f, -135f), new Vector2(380f, 124f), "green", "TextRefill", "Refill", () => { });
         var label = buy.Transform.Find("TextLabel")!.GameObject;
         label.Transform.LocalPosition = new Vector3(-60f, 4f, 0f);
         label.GetComponent<RectTransform>()!.SizeDelta = new Vector2(190f, 70f);
@@ -92,6 +92,7 @@ internal static class MenuPopups
         price.OutlineColor = GamePalette.Plum;
         price.OutlineWidth = 4f;
         buy.OnClick.AddListener(() => controller.BuyLife(buy.GameObject));
+        VideoButton.Build(panel, new Vector2(0f, -275f), new Vector2(440f, 96f), "TextVideoLives", "Watch a video: full lives", controller.ShowAds);
         PopupKit.Close(panel, new Vector2(262f, 330f), controller.CloseMenu);
     }
 }
