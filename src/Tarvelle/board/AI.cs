@@ -69,6 +69,7 @@ public sealed class AI : Component
         {
             if (FindMove(manager))
             {
+                manager.MoveFound();
                 showTip(nextMoveItems);
                 yield break;
             }

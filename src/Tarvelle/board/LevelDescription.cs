@@ -20,6 +20,12 @@ public sealed class LevelDescription
     /// <summary>The fewest colours a level may ask for; with one colour every refill makes a line and the board never settles.</summary>
     public const int MinColors = 2;
 
+    /// <summary>The most moves a level may give; more would make the cash-in after a win go on and on.</summary>
+    public const int MaxMoves = 999;
+
+    /// <summary>The most seconds a level may give: an hour.</summary>
+    public const int MaxSeconds = 3600;
+
     /// <summary>The longest grid side a file may ask for; it keeps a torn file from allocating without bound.</summary>
     public const int MaxSide = 100;
 

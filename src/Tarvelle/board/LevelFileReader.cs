@@ -59,6 +59,7 @@ public static class LevelFileReader
             var reason = reader.Read(lines[i]);
             if (reason != null)
             {
+                reader.Finish();
                 var shown = lines[i].TrimEnd('\r');
                 GameLog.Error("LevelFileReader: level " + levelNumber + ", line " + (i + 1) + " \"" + shown + "\": "
                     + reason + "; the rest of the file is not read");
@@ -73,6 +74,7 @@ public static class LevelFileReader
             }
         }
 
+        reader.Finish();
         return new LevelReadResult { SizeRead = reader.SizeRead, StarsRead = reader.StarsRead };
     }
 

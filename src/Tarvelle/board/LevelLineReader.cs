@@ -19,6 +19,10 @@ internal sealed class LevelLineReader
     private readonly LevelDescription level;
     private int row;
 
+    // A size line takes effect when the grid is next needed (a grid row, or the end of the file), so a
+    // file that repeats it makes its grid once, in the size of the last one.
+    private (int Cols, int Rows)? pendingSize;
+
     /// <summary>Made at the start of each file, over the description the file is read into.</summary>
     public LevelLineReader(LevelDescription level) => this.level = level;
 
@@ -119,7 +123,7 @@ internal sealed class LevelLineReader
             return "a grid must have 1 to " + LevelDescription.MaxSide + " columns and rows";
         }
 
-        level.Resize(n[0], n[1]);
+        pendingSize = (n[0], n[1]);
         SizeRead = true;
         return null;
     }
@@ -136,7 +140,15 @@ internal sealed class LevelLineReader
             return "there is no limit kind " + n[0];
         }
 
-        level.limitType = (LIMIT)n[0];
+        // No limit below one could be played, and none above the bound is meant.
+        var kind = (LIMIT)n[0];
+        var most = kind == LIMIT.MOVES ? LevelDescription.MaxMoves : LevelDescription.MaxSeconds;
+        if (n[1] < 1 || n[1] > most)
+        {
+            return "the limit is " + n[1] + "; a level needs 1 to " + most + (kind == LIMIT.MOVES ? " moves" : " seconds");
+        }
+
+        level.limitType = kind;
         level.Limit = n[1];
         return null;
     }
@@ -218,8 +230,21 @@ internal sealed class LevelLineReader
         return null;
     }
 
+    /// <summary>Applies a size line still waiting for the grid; called when the file ends or stops.</summary>
+    public void Finish() => ApplyPendingSize();
+
+    private void ApplyPendingSize()
+    {
+        if (pendingSize is { } size)
+        {
+            pendingSize = null;
+            level.Resize(size.Cols, size.Rows);
+        }
+    }
+
     private string? ReadGridRow(string line)
     {
+        ApplyPendingSize();
         var pieces = line.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
         // A blank row fills no cell, so it is harmless anywhere; it still takes up a row.

@@ -116,7 +116,7 @@ public sealed partial class LevelManager
 
     private IEnumerator<Wait> NoMatchesCor()
     {
-        if (gameStatus != GameState.Playing)
+        if (gameStatus != GameState.Playing || GiveUpReshuffling())
         {
             yield break;
         }

@@ -69,7 +69,12 @@ public sealed partial class LevelManager
         }
 
         firstSquarePosition = Vector2.Zero;
-        LoadLevel();
+        reshufflesWithoutMove = 0;
+        if (RefuseUnreadLevel(LoadLevel()))
+        {
+            return;
+        }
+
         targetBlocks = level.CountBlockLayers();
         OpenPopup("Canvas", "PrePlay");
         InGameBoosts[0]?.GameObject.SetActive(limitType == LIMIT.MOVES);

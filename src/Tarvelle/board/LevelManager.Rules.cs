@@ -10,6 +10,9 @@ public sealed partial class LevelManager
     /// <summary>Points for each piece turned striped after a win.</summary>
     public const int CashInScore = 1000;
 
+    /// <summary>Moves of the cash-in shown one by one before the rest are added at once.</summary>
+    public const int CashInShownOneByOne = 10;
+
     /// <summary>True when the level's target is met (the first star's score aside).</summary>
     public bool IsTargetReached() => target switch
     {
@@ -107,6 +110,7 @@ public sealed partial class LevelManager
     private IEnumerator<Wait> CashInMoves()
     {
         var moves = limitType == LIMIT.MOVES;
+        var shown = 0;
         var chosen = GetRandomItems(moves ? Limit : 8);
         if (chosen.Count == 0)
         {
@@ -138,6 +142,12 @@ public sealed partial class LevelManager
                 Score += CashInScore;
                 UpdateBar();
                 CheckStars();
+                if (moves && ++shown >= CashInShownOneByOne)
+                {
+                    FastForwardCashIn();
+                    yield break;
+                }
+
                 yield return Wait.Seconds(0.2f);
                 if (moves && Limit == 0)
                 {
@@ -146,6 +156,20 @@ public sealed partial class LevelManager
             }
         }
         while (moves && Limit >= 1);
+    }
+
+    // After the first few moves, the rest are cashed in at once: every point, none of the waiting.
+    private void FastForwardCashIn()
+    {
+        if (Limit < 1)
+        {
+            return;
+        }
+
+        Score = (int)Math.Min(int.MaxValue, Score + ((long)Limit * CashInScore));
+        Limit = 0;
+        UpdateBar();
+        CheckStars();
     }
 
     private void KeepBestResults()

@@ -57,7 +57,7 @@ public sealed partial class InitScript
     // With no level files at all there is nothing to hold the choice to, and it is left above 0 only.
     private int LastLevelThatExists()
     {
-        bool Exists(int n) => World.Resources.LoadText(LevelFileReader.ResourcePath(n)) != null;
+        bool Exists(int n) => LevelFiles.Exists(World, n);
         if (!Exists(1))
         {
             return int.MaxValue;

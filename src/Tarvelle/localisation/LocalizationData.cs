@@ -18,9 +18,11 @@ public sealed class LocalizationData
     /// <summary>The entries in file order.</summary>
     public LocalizationItem?[]? items;
 
-    /// <summary>Reads a table; null with the reason when the text is not a table. Called by the loader.</summary>
+    /// <summary>Reads a table; null with the reason when the text is not a table. A byte-order mark in front
+    /// (as many editors save UTF-8) is accepted. Called by the loader.</summary>
     public static LocalizationData? FromJson(string json, out string problem)
     {
+        json = json.TrimStart('\uFEFF');
         try
         {
             var data = JsonSerializer.Deserialize<LocalizationData>(json, Options);

@@ -50,7 +50,9 @@ public sealed class LevelCheckerTests : IDisposable
 
         // A row of undestroyable blocks seals the cells under it; an opening at each end lets pieces in and slides reach round.
         { Level(rows: [Plain, "16 16 16 16", Plain, Plain]), "cell (0, 2) can never get a piece" },
-        { Level(rows: [Plain, "10 16 16 10", Plain, Plain]), null },
+        // Its openings let every cell get a piece, but on a board this small the sealed middle leaves so few
+        // places for a move that most fresh fills offer none.
+        { Level(rows: [Plain, "10 16 16 10", Plain, Plain]), "offers no move in" },
     };
 
     [Theory]

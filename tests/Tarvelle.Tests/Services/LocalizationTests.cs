@@ -47,6 +47,15 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void ATableSavedWithAByteOrderMarkIsRead()
+    {
+        // Windows editors often save UTF-8 with the mark in front.
+        var manager = StartManager("en", "ES", "es", "\uFEFF" + Table(("TextSpin", "¡Girar!")));
+        Assert.True(manager.GetIsReady());
+        Assert.Equal("¡Girar!", manager.GetLocalizedValue("TextSpin"));
+    }
+
+    [Fact]
     public void LookupsAnswerLinesMissingKeysAndTheLaterOfRepeatedKeys()
     {
         var manager = StartManager("en", "ES", "es", Table(("TextNews", "Novedades..."), ("Two", "Primera_newline_Segunda"), ("TextNews", "Noticias")));

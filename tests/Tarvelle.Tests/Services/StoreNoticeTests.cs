@@ -15,7 +15,7 @@ public sealed class StoreNoticeTests : IDisposable
     {
         using var host = new GameHost();
         var store = PlayerStore.Attach(host.World, folder.File(PlayerStore.FileName));
-        StoreNotice.Watch(host.World, store);
+        ScreenNotice.Watch(host.World, store);
         store.SetInt("Gems", 1);
         Assert.True(store.Save());
         File.Delete(folder.File(PlayerStore.FileName));
@@ -24,17 +24,17 @@ public sealed class StoreNoticeTests : IDisposable
         store.SetInt("Gems", 2);
         Assert.False(store.Save());
         host.Step();
-        var notice = host.World.FindObjectOfType<StoreNotice>();
+        var notice = host.World.FindObjectOfType<ScreenNotice>();
         Assert.NotNull(notice);
         Assert.Contains("cannot be saved", notice.Text, StringComparison.Ordinal);
 
         // Later failures are only counted.
-        host.StepSeconds(StoreNotice.ShownSeconds + 1f);
+        host.StepSeconds(ScreenNotice.ShownSeconds + 1f);
         Assert.Equal("", notice.Text);
         Assert.False(store.Save());
         host.Step();
         Assert.Equal("", notice.Text);
-        Assert.Single(host.Log, l => l.StartsWith("StoreNotice:", StringComparison.Ordinal));
+        Assert.Single(host.Log, l => l.StartsWith("ScreenNotice:", StringComparison.Ordinal));
         Assert.Single(host.Log, l => l.Contains("PlayerStore: cannot save", StringComparison.Ordinal));
         Assert.Equal(2, store.GetInt("Gems"));
     }
@@ -46,7 +46,7 @@ public sealed class StoreNoticeTests : IDisposable
         using var host = new GameHost(setup: w => GameSetup.Configure(w, new GameOptions { DataFolder = Path.Combine(folder.File("blocker"), "data") }));
         host.Boot("main");
         host.Step();
-        var notice = host.World.FindObjectOfType<StoreNotice>();
+        var notice = host.World.FindObjectOfType<ScreenNotice>();
         Assert.NotNull(notice);
         Assert.Contains("cannot be written", notice.Text, StringComparison.Ordinal);
         Assert.True(PlayerStore.Instance.IsReadOnly);

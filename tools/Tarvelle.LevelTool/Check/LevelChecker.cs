@@ -16,6 +16,12 @@ public static class LevelChecker
     /// <summary>The longest time limit, in seconds, a shipped level may have.</summary>
     public const int MaxSeconds = 300;
 
+    /// <summary>The share of fresh fills that must offer a move, so "No more matches" stays a rare sight.</summary>
+    public const double MinShareOfFillsWithAMove = 0.9;
+
+    /// <summary>Fills tried per level for that share.</summary>
+    public const int FillTries = 200;
+
     private static readonly string[] RequiredKeywords = ["MODE", "SIZE ", "LIMIT", "COLOR LIMIT ", "STARS"];
 
     private static readonly string[] Keywords = ["MODE", "SIZE ", "LIMIT", "COLOR LIMIT ", "STARS", "COLLECT COUNT ", "COLLECT ITEMS "];
@@ -158,6 +164,25 @@ public static class LevelChecker
         foreach (var (c, r) in Refill.Unreachable(grid, strict: false))
         {
             fault($"cell ({c}, {r}) can never get a piece: undestroyable blocks shut it off from above and from the sides");
+        }
+
+        CheckMoves(level, grid, fault);
+    }
+
+    // A board that never offers a move is reshuffled by the game over and over; one that seldom does nearly so.
+    private static void CheckMoves(LevelDescription level, LevelGrid grid, Action<string> fault)
+    {
+        if (!MoveChances.HasPlaceForAMove(grid))
+        {
+            fault("the board offers no move: no swap of two pieces can ever make a line of three, so the game would reshuffle it for ever");
+            return;
+        }
+
+        var share = MoveChances.ShareOfFillsWithAMove(grid, level.colorLimit, FillTries, seed: level.currentLevel);
+        if (share < MinShareOfFillsWithAMove)
+        {
+            var without = (int)Math.Round((1 - share) * FillTries);
+            fault($"a freshly filled board offers no move in {without} of {FillTries} fills; the player would see the board reshuffled again and again");
         }
     }
 

@@ -172,7 +172,8 @@ public sealed class PlayerStore
         if (first)
         {
             GameLog.Error("PlayerStore: cannot save " + FilePath + ": " + problem + "; the last good copy stays on disk and progress is kept in memory");
-            SaveProblem?.Invoke("Your progress cannot be saved right now (" + problem + "). Play on: the game keeps trying.");
+            var reason = problem.Contains("No space left", StringComparison.OrdinalIgnoreCase) ? "the disk is full" : problem;
+            SaveProblem?.Invoke("Your progress cannot be saved right now: " + reason + ". Play on; the game keeps trying.");
         }
     }
 

@@ -15,8 +15,23 @@ public class Label : Graphic, ITextTarget
     private List<TextLine>? cachedLines;
     private float cachedFontSize;
 
-    /// <summary>The text shown.</summary>
-    public string Text { get; set; } = "";
+    /// <summary>The most characters a label shows; a longer text is cut there and ends in "…".</summary>
+    public const int MaxShownCharacters = 5000;
+
+    private string text = "";
+
+    /// <summary>The text shown; one longer than <see cref="MaxShownCharacters"/> is cut to that length.</summary>
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+
+            // No screen shows more, and laying out megabytes every frame would stop the game.
+            text = value.Length > MaxShownCharacters ? string.Concat(value.AsSpan(0, MaxShownCharacters), "…") : value;
+        }
+    }
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 32f;

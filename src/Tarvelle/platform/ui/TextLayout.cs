@@ -21,6 +21,8 @@ public static class TextLayout
         return lines;
     }
 
+    // Each word is measured with the line it would join, and a word too long for any line is cut by
+    // adding up its letters one by one, so the work grows with the text's length, never with its square.
     private static void WrapParagraph(string paragraph, float size, bool bold, float maxWidth, ITextMetrics metrics, List<TextLine> lines)
     {
         // Splitting on single spaces keeps runs of spaces (a label reading "   Full" keeps its indent).
@@ -28,37 +30,66 @@ public static class TextLayout
         string? line = null;
         foreach (var word in words)
         {
-            var candidate = line == null ? word : line + " " + word;
-            if (line == null || metrics.Measure(candidate, size, bold) <= maxWidth)
+            if (line != null)
             {
-                line = candidate;
-            }
-            else
-            {
+                var candidate = line + " " + word;
+                if (metrics.Measure(candidate, size, bold) <= maxWidth)
+                {
+                    line = candidate;
+                    continue;
+                }
+
                 lines.Add(new TextLine(line, metrics.Measure(line, size, bold)));
-                line = word;
             }
 
-            while (line.Length > 1 && metrics.Measure(line, size, bold) > maxWidth && !line.Contains(' ', StringComparison.Ordinal))
-            {
-                var cut = FittingPrefix(line, size, bold, maxWidth, metrics);
-                lines.Add(new TextLine(line[..cut], metrics.Measure(line[..cut], size, bold)));
-                line = line[cut..];
-            }
+            line = word.Length > 1 && metrics.Measure(word, size, bold) > maxWidth
+                ? CutOverlongWord(word, size, bold, maxWidth, metrics, lines)
+                : word;
         }
 
         line ??= "";
         lines.Add(new TextLine(line, metrics.Measure(line, size, bold)));
     }
 
-    private static int FittingPrefix(string word, float size, bool bold, float maxWidth, ITextMetrics metrics)
+    // Adds the full-width pieces of a word to the lines and gives back its last piece, which the next
+    // word may still join. Every piece holds at least one letter, and a letter pair is never split.
+    private static string CutOverlongWord(string word, float size, bool bold, float maxWidth, ITextMetrics metrics, List<TextLine> lines)
     {
-        var n = 1;
-        while (n < word.Length && metrics.Measure(word[..(n + 1)], size, bold) <= maxWidth)
+        var start = 0;
+        while (true)
         {
-            n++;
-        }
+            var end = start;
+            var width = 0f;
+            while (end < word.Length)
+            {
+                var step = char.IsHighSurrogate(word[end]) && end + 1 < word.Length ? 2 : 1;
+                var letter = metrics.Measure(word.Substring(end, step), size, bold);
+                if (end > start && width + letter > maxWidth)
+                {
+                    break;
+                }
 
-        return n;
+                width += letter;
+                end += step;
+            }
+
+            // Letters measured one by one can add up a little differently from the piece as a whole.
+            var piece = word[start..end];
+            var pieceWidth = metrics.Measure(piece, size, bold);
+            while (pieceWidth > maxWidth && end - start > 1)
+            {
+                end -= char.IsLowSurrogate(word[end - 1]) && end - start > 2 ? 2 : 1;
+                piece = word[start..end];
+                pieceWidth = metrics.Measure(piece, size, bold);
+            }
+
+            if (end >= word.Length)
+            {
+                return piece;
+            }
+
+            lines.Add(new TextLine(piece, pieceWidth));
+            start = end;
+        }
     }
 }
