@@ -261,13 +261,7 @@ public sealed partial class InitScript : Component
         }
     }
 
-    protected internal override void OnEnable() => SubscribeToMap();
-
-    protected internal override void OnDisable()
-    {
-        UnsubscribeFromMap();
-        SaveLifeState(evenZeroTimers: true);
-    }
+    protected internal override void OnDisable() => SaveLifeState(evenZeroTimers: true);
 
     protected internal override void OnApplicationPause(bool paused)
     {
@@ -296,9 +290,4 @@ public sealed partial class InitScript : Component
             Instance = null;
         }
     }
-
-    // The map's level-click handler is attached here once the map raises its selection event.
-    partial void SubscribeToMap();
-
-    partial void UnsubscribeFromMap();
 }

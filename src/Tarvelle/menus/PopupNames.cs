@@ -1,3 +1,5 @@
+using Tarvelle.Economy;
+
 namespace Tarvelle.Menus;
 
 /// <summary>The names of the popups and banners, and the paths of the children the popup controller looks up.</summary>
@@ -16,13 +18,13 @@ public static class PopupNames
     public const string PrePlay = "PrePlay";
 
     /// <summary>The quit question, opened by the back key on the map.</summary>
-    public const string MenuQuit = "MenuQuit";
+    public const string MenuQuit = InitScript.MenuQuitName;
 
     /// <summary>The quit question asked while the player has lives: quit, or stay.</summary>
-    public const string QuitWithLifes = "Image/Quit With Lifes";
+    public const string QuitWithLifes = InitScript.QuitWithLifesPath;
 
     /// <summary>The quit question asked with no life left: stay for a free life, or quit.</summary>
-    public const string QuitWithoutLifes = "Image/Quit Without Lifes";
+    public const string QuitWithoutLifes = InitScript.QuitWithoutLifesPath;
 
     /// <summary>The pause popup.</summary>
     public const string MenuPause = "MenuPause";
