@@ -1,3 +1,5 @@
+using System.Globalization;
+using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 using Tarvelle.Services.Backend;
@@ -21,7 +23,7 @@ public static class BackendSetup
     {
         if (app.CanWriteDataFolder)
         {
-            EmbeddedBackend.Install(world, app.DataFolder, contentFolder, tokenSecret, friends);
+            EmbeddedBackend.Install(world, app.DataFolder, ShippedLevels(contentFolder), tokenSecret, friends);
         }
         else
         {
@@ -33,5 +35,26 @@ public static class BackendSetup
 
         world.SetService<ISocialBackend>(new NetworkSocialBackend());
         world.SetService<IWalletBackend>(new BackendWallet());
+    }
+
+    /// <summary>The limits of the level files in a content folder ("Levels/1.txt" ...): the levels the backend accepts and their score bounds.</summary>
+    public static BackendLimits ShippedLevels(string contentFolder)
+    {
+        var limits = new Dictionary<int, int>();
+        var folder = Path.Combine(contentFolder, "Levels");
+        if (Directory.Exists(folder))
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.txt"))
+            {
+                if (int.TryParse(Path.GetFileNameWithoutExtension(file), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
+                {
+                    var level = new LevelDescription();
+                    LevelFileReader.ProcessGameDataFromString(level, File.ReadAllText(file), n);
+                    limits[n] = Math.Max(1, level.Limit);
+                }
+            }
+        }
+
+        return new BackendLimits(limits);
     }
 }

@@ -38,7 +38,7 @@ public sealed class BackendOfflineTests
         using var folder = new Services.TempFolder();
         File.WriteAllText(folder.File(SqliteBackendStore.FileName), "this is not a database, only words that fill a page of it");
         using var host = new GameHost();
-        var backend = EmbeddedBackend.Install(host.World, folder.Path, folder.Path, ServiceFixture.Secret, NoFriendDirectory.Instance);
+        var backend = EmbeddedBackend.Install(host.World, folder.Path, new BackendLimits(new Dictionary<int, int> { [1] = 20 }), ServiceFixture.Secret, NoFriendDirectory.Instance);
         Assert.Null(backend.Service);
         Assert.Single(host.Log, l => l.Contains("Backend:", StringComparison.Ordinal));
 

@@ -61,7 +61,7 @@ public sealed class GemsSyncTests
         using var game = new GameBackendFixture(folder);
         InitScript.Instance!.AddGems(5);
         InitScript.Instance!.SpendGems(2);
-        InitScript.Instance!.BuyBoost(Tarvelle.Board.BoostType.Bomb, 0, 1);
+        InitScript.Instance!.BuyBoost(BoostType.Bomb, 0, 1);
         NetworkManager.dataManager!.SetStars(1);
         NetworkManager.dataManager!.SetPlayerScore(1, 100);
         game.Settle();

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Tarvelle.Board;
-
 namespace Tarvelle.Services.Backend;
 
 /// <summary>
@@ -39,36 +36,10 @@ public sealed class BackendLimits
     /// <summary>The last shipped level.</summary>
     public int MaxLevel { get; }
 
-    /// <summary>Reads the limits of the level files in a content folder ("Levels/1.txt" ...); called when the backend starts.</summary>
-    public static BackendLimits FromContentFolder(string contentFolder)
-    {
-        var result = new Dictionary<int, int>();
-        var folder = Path.Combine(contentFolder, "Levels");
-        if (Directory.Exists(folder))
-        {
-            foreach (var file in Directory.EnumerateFiles(folder, "*.txt"))
-            {
-                if (int.TryParse(Path.GetFileNameWithoutExtension(file), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
-                {
-                    result[n] = ReadLimit(File.ReadAllText(file));
-                }
-            }
-        }
-
-        return new BackendLimits(result);
-    }
-
     /// <summary>True for a shipped level.</summary>
     public bool IsLevel(int level) => limits.ContainsKey(level);
 
     /// <summary>The highest best score accepted on a shipped level.</summary>
     public long ScoreBound(int level) =>
         (long)PointsPerLimitUnit * ((limits.TryGetValue(level, out var limit) ? limit : DefaultLimit) + ExtraLimitUnits);
-
-    private static int ReadLimit(string text)
-    {
-        var level = new LevelDescription();
-        LevelFileReader.ProcessGameDataFromString(level, text, 0);
-        return Math.Max(1, level.Limit);
-    }
 }

@@ -24,14 +24,14 @@ public sealed class EmbeddedBackend : WorldSystem, IBackendConnection
     public int Pending => waiting.Count;
 
     /// <summary>Called at set-up: opens the database in the data folder and registers the backend as the world's connection.</summary>
-    public static EmbeddedBackend Install(World world, string dataFolder, string contentFolder, string tokenSecret, IFriendDirectory friends)
+    public static EmbeddedBackend Install(World world, string dataFolder, BackendLimits limits, string tokenSecret, IFriendDirectory friends)
     {
         BackendService? service = null;
         var path = Path.Combine(dataFolder, SqliteBackendStore.FileName);
         try
         {
             var store = new SqliteBackendStore(path);
-            service = new BackendService(store, new AccessTokens(tokenSecret), BackendLimits.FromContentFolder(contentFolder), friends, () => world.Clock.LocalNow.ToUniversalTime());
+            service = new BackendService(store, new AccessTokens(tokenSecret), limits, friends, () => world.Clock.LocalNow.ToUniversalTime());
         }
         catch (BackendStoreException e)
         {
