@@ -1,4 +1,5 @@
 using Tarvelle.Board;
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Bench;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tarvelle.Board;
+using Tarvelle.Economy;
 using Tarvelle.Map;
 using Tarvelle.Platform;
 using Tarvelle.Scenes;

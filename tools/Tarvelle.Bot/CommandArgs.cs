@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvelle.Economy;
 
 namespace Tarvelle.Bot;
 

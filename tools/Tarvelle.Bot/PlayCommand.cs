@@ -1,3 +1,5 @@
+using Tarvelle.Economy;
+
 namespace Tarvelle.Bot;
 
 /// <summary>play: one try of one level with a line per move, for looking at what the bot does on a level.</summary>

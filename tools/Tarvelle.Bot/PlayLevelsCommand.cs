@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tarvelle.Economy;
 
 namespace Tarvelle.Bot;
 

@@ -1,4 +1,3 @@
-using Tarvelle.Board;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Analytics;
@@ -56,29 +55,20 @@ public sealed class EventsListener : Component
     {
     }
 
+    // The level controller sits above the analytics; the game's set-up says how to hear its events.
     protected internal override void OnEnable()
     {
-        LevelManager.OnMapState += OnMapState;
-        LevelManager.OnEnterGame += OnEnterGame;
-        LevelManager.OnLevelLoaded += OnLevelLoaded;
-        LevelManager.OnMenuPlay += OnMenuPlay;
-        LevelManager.OnMenuComplete += OnMenuComplete;
-        LevelManager.OnStartPlay += OnStartPlay;
-        LevelManager.OnWin += OnWin;
-        LevelManager.OnLose += OnLose;
+        if (World.GetService<ILevelEvents>() is { } events)
+        {
+            events.Listen(this);
+        }
+        else
+        {
+            GameLog.Write("EventsListener: this game gives no level events to hear");
+        }
     }
 
-    protected internal override void OnDisable()
-    {
-        LevelManager.OnMapState -= OnMapState;
-        LevelManager.OnEnterGame -= OnEnterGame;
-        LevelManager.OnLevelLoaded -= OnLevelLoaded;
-        LevelManager.OnMenuPlay -= OnMenuPlay;
-        LevelManager.OnMenuComplete -= OnMenuComplete;
-        LevelManager.OnStartPlay -= OnStartPlay;
-        LevelManager.OnWin -= OnWin;
-        LevelManager.OnLose -= OnLose;
-    }
+    protected internal override void OnDisable() => World.GetService<ILevelEvents>()?.StopListening(this);
 
     private int CurrentLevel() => World.GetService<IStageInfo>()?.CurrentLevel ?? 0;
 }

@@ -1,3 +1,4 @@
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;

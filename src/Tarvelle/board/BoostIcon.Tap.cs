@@ -1,5 +1,6 @@
 using Tarvelle.Analytics;
 using Tarvelle.Audio;
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;

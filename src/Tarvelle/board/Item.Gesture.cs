@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvelle.Economy;
 
 namespace Tarvelle.Board;
 

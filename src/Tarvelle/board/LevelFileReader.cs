@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;
@@ -12,11 +13,10 @@ namespace Tarvelle.Board;
 public static class LevelFileReader
 {
     /// <summary>The resource folder of the level files; level n is this followed by n.</summary>
-    public const string ResourceFolder = "Levels/";
+    public const string ResourceFolder = LevelFiles.ResourceFolder;
 
     /// <summary>The resource path of a level's file ("Levels/27" for level 27).</summary>
-    public static string ResourcePath(int levelNumber) =>
-        ResourceFolder + levelNumber.ToString(CultureInfo.InvariantCulture);
+    public static string ResourcePath(int levelNumber) => LevelFiles.ResourcePath(levelNumber);
 
     /// <summary>
     /// Called when a level is chosen or prepared: sets <see cref="LevelDescription.currentLevel"/> to the

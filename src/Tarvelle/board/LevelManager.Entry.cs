@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Tarvelle.Economy;
-using Tarvelle.Map;
 using Tarvelle.Platform;
-using Tarvelle.Social;
 
 namespace Tarvelle.Board;
 
@@ -26,7 +24,7 @@ public sealed partial class LevelManager
     private void StartUp()
     {
         FacebookEnable = true;
-        FacebookManager.THIS?.CallFBInit();
+        World.GetService<ISocialReports>()?.CallFBInit();
         enableInApps = true;
         THIS = this;
         Instance = this;
@@ -113,7 +111,7 @@ public sealed partial class LevelManager
         }
 
         var mainCamera = Camera.Main;
-        var mapCamera = mainCamera?.GetComponent<MapCamera>();
+        var mapCamera = mainCamera?.GetComponent<IMapCamera>();
         if (mapCamera != null)
         {
             mapCamera.Enabled = enable;

@@ -1,6 +1,5 @@
 using Tarvelle.Economy;
 using Tarvelle.Platform;
-using Tarvelle.Social;
 
 namespace Tarvelle.Board;
 
@@ -87,9 +86,12 @@ public sealed partial class LevelManager
 
         ShowUnder("Canvas", "PreCompleteBanner", false);
         KeepBestResults();
-        NetworkDataManager.SetPlayerScore(currentLevel, Score);
-        NetworkDataManager.SetPlayerLevel(currentLevel + 1);
-        NetworkDataManager.SetStars(currentLevel);
+        if (World.GetService<ISocialReports>() is { } social)
+        {
+            social.SetPlayerScore(currentLevel, Score);
+            social.SetPlayerLevel(currentLevel + 1);
+            social.SetStars(currentLevel);
+        }
         gameStatus = GameState.Win;
     }
 

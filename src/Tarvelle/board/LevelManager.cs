@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Board;
@@ -8,7 +9,7 @@ namespace Tarvelle.Board;
 /// the game state, and runs a level attempt from the map to the result and back. One lives in the
 /// game scene; everything else reaches it through <see cref="THIS"/>.
 /// </summary>
-public sealed partial class LevelManager : Component
+public sealed partial class LevelManager : Component, IChosenLevelPlay
 {
     /// <summary>The live controller of the current game; set when it wakes.</summary>
     public static LevelManager? THIS
@@ -235,6 +236,7 @@ public sealed partial class LevelManager : Component
     {
         // Cells and pieces made in the controller's first frame already look it up.
         THIS = this;
+        WorldInstance<IChosenLevelPlay>.Current = this;
         World.SetService<Analytics.IStageInfo>(new LevelStageInfo());
     }
 
@@ -246,5 +248,13 @@ public sealed partial class LevelManager : Component
         {
             THIS = null;
         }
+
+        if (WorldInstance<IChosenLevelPlay>.Current == this)
+        {
+            WorldInstance<IChosenLevelPlay>.Current = null;
+        }
     }
+
+    /// <inheritdoc/>
+    void IChosenLevelPlay.LoadChosenLevel() => LoadLevel();
 }

@@ -1,7 +1,5 @@
 using System.Globalization;
-using Tarvelle.Board;
 using Tarvelle.Localisation;
-using Tarvelle.Menus;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Economy;
@@ -78,7 +76,7 @@ public sealed class BoostShop : Component
     {
         var count = ReadNumber(button, "Count");
         var price = ReadNumber(button, "Price");
-        if (count == null || price == null || boostType == BoostType.None || GetComponent<AnimationManager>() is not { } controller)
+        if (count == null || price == null || boostType == BoostType.None || GetComponent<IShopPopup>() is not { } controller)
         {
             GameLog.Write("BoostShop.BuyBoost: the pack " + button.Name + " shows no count or price; nothing is bought");
             return;

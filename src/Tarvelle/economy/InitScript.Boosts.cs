@@ -1,4 +1,3 @@
-using Tarvelle.Board;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Economy;

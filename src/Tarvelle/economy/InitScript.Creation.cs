@@ -147,9 +147,13 @@ public sealed partial class InitScript
             return;
         }
 
+        // The wheel's spin timer lives on the layer too, and keeps counting while no popup is open.
         foreach (var child in layer.Transform.Children.ToArray())
         {
-            child.GameObject.SetActive(false);
+            if (child.GameObject.GetComponent<Rewards.TimerCounter>() == null)
+            {
+                child.GameObject.SetActive(false);
+            }
         }
     }
 

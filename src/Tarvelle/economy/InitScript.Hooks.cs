@@ -1,5 +1,3 @@
-using Tarvelle.Board;
-using Tarvelle.Menus;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Economy;
@@ -7,6 +5,19 @@ namespace Tarvelle.Economy;
 /// <summary>The hub's parts the level controller calls at its state changes and on the map's back key.</summary>
 public sealed partial class InitScript
 {
+    /// <summary>The quit question under the popup layer.</summary>
+    public const string MenuQuitName = "MenuQuit";
+
+    /// <summary>The quit question's variant for a player with lives, under the popup.</summary>
+    public const string QuitWithLifesPath = "Image/Quit With Lifes";
+
+    /// <summary>The quit question's variant for a player without lives, under the popup.</summary>
+    public const string QuitWithoutLifesPath = "Image/Quit Without Lifes";
+
+    /// <summary>Called by the map's wheel button: true when the wheel's spin timer has a spin to give.</summary>
+    public bool IsFortuneWheelSpinDue() =>
+        Rewards.TimerCounter.Instance is { IsDestroyed: false } timer && timer.World == World && timer.SpinNow();
+
     /// <summary>The most lives the quit question's gift fills up to.</summary>
     public const int StayingGiftLifeCap = 5;
 
@@ -20,7 +31,7 @@ public sealed partial class InitScript
             return;
         }
 
-        var quit = World.Find(PopupLayerName)?.Transform.Find(PopupNames.MenuQuit)?.GameObject;
+        var quit = World.Find(PopupLayerName)?.Transform.Find(MenuQuitName)?.GameObject;
         if (quit == null)
         {
             GameLog.Write("InitScript.CheckApplicationQuit: the scene has no quit question");
@@ -32,8 +43,8 @@ public sealed partial class InitScript
         var withLives = Lifes > 0;
         GameLog.Write(withLives ? "InitScript.CheckApplicationQuit() - Step 01" : "InitScript.CheckApplicationQuit() - Step 02");
         m_ProcessQuitStartedWithLifes = withLives;
-        quit.Transform.Find(PopupNames.QuitWithLifes)?.GameObject.SetActive(withLives);
-        quit.Transform.Find(PopupNames.QuitWithoutLifes)?.GameObject.SetActive(!withLives);
+        quit.Transform.Find(QuitWithLifesPath)?.GameObject.SetActive(withLives);
+        quit.Transform.Find(QuitWithoutLifesPath)?.GameObject.SetActive(!withLives);
     }
 
     /// <summary>Called when a player with no life answers the quit question by staying: one life, kept at once.</summary>

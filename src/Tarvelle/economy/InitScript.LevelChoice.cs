@@ -1,5 +1,3 @@
-using Tarvelle.Board;
-using Tarvelle.Map;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Economy;
@@ -18,24 +16,24 @@ public sealed partial class InitScript
 
     /// <summary>Called by the map when an open level node is tapped: records the level as the chosen one and opens its popup,
     /// unless the tap was on the interface or a level popup or shop is already open.</summary>
-    public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
+    public void OnLevelClicked(int number)
     {
         if (Input.PointerOverUi || IsLevelPopupOpen(World))
         {
             return;
         }
 
-        if (!LevelFiles.Exists(World, args.Number))
+        if (!LevelFiles.Exists(World, number))
         {
-            GameLog.Write("InitScript.OnLevelClicked(): " + LevelFiles.NotInTheGame(args.Number));
+            GameLog.Write("InitScript.OnLevelClicked(): " + LevelFiles.NotInTheGame(number));
             return;
         }
 
-        openLevel = args.Number;
+        openLevel = number;
         var store = PlayerStore.Instance;
         store.SetInt(PlayerStoreKeys.OpenLevel, openLevel);
         store.Save();
-        LevelManager.THIS?.MenuPlayEvent();
+        WorldInstance<IChosenLevelPlay>.Current?.MenuPlayEvent();
         OpenMenuPlay(World);
     }
 
@@ -78,7 +76,7 @@ public sealed partial class InitScript
     // Loads the chosen level's file and opens its popup, which reads the level's stars and targets.
     private static void OpenMenuPlay(World world)
     {
-        LevelManager.THIS?.LoadLevel();
+        WorldInstance<IChosenLevelPlay>.Current?.LoadChosenLevel();
         var popup = world.Find(PopupLayerName)?.Transform.Find(MenuPlayName)?.GameObject;
         if (popup == null)
         {
@@ -88,8 +86,4 @@ public sealed partial class InitScript
 
         popup.SetActive(true);
     }
-
-    partial void SubscribeToMap() => LevelsMap.LevelSelected += OnLevelClicked;
-
-    partial void UnsubscribeFromMap() => LevelsMap.LevelSelected -= OnLevelClicked;
 }

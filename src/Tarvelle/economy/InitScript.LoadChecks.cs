@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tarvelle.Board;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Economy;

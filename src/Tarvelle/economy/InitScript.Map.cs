@@ -1,5 +1,3 @@
-using System.Numerics;
-using Tarvelle.Map;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Economy;
@@ -26,7 +24,7 @@ public sealed partial class InitScript
     public GameObject? gameObjectLevelsMap;
 
     /// <summary>The map controller, found at map start.</summary>
-    public LevelsMap? levelsMap;
+    public Component? levelsMap;
 
     /// <summary>The piece at the top end of the strip, found at map start.</summary>
     public GameObject? gameObjectBackgroundAux;
@@ -41,9 +39,13 @@ public sealed partial class InitScript
     public IEnumerator<Wait> CreatesMapDynamically()
     {
         isLoadingLevels = true;
-        gameObjectLevelsMap = SceneLookup.FindRoot(World, MapCamera.MapRootName);
-        levelsMap = gameObjectLevelsMap?.GetComponent<LevelsMap>();
-        gameObjectBackgroundAux = gameObjectLevelsMap?.Transform.Find(BackgroundAuxName)?.GameObject;
+        var map = World.GetService<IMapStart>();
+        if (map == null)
+        {
+            GameLog.Write("InitScript.CreatesMapDynamically(): this game has no map");
+        }
+
+        map?.FindMap(this);
         numberOfBackgrounds = 246;
         bgTo = 5;
         bgTotal = 251;
@@ -53,31 +55,13 @@ public sealed partial class InitScript
         bgFrom = 1;
         isLoadingLevels = false;
         yield return Wait.Run(AdjustCameraMap());
-        if (levelsMap != null && !levelsMap.IsDestroyed)
-        {
-            levelsMap.Reset();
-        }
+        map?.ResetMap(this);
     }
 
     /// <summary>Sets the map camera's limits to the whole strip and puts the top piece at the strip's end.</summary>
     public IEnumerator<Wait> AdjustCameraMap()
     {
-        var mapCamera = levelsMap?.MapCamera ?? World.FindObjectOfType<MapCamera>(includeInactive: true);
-        var height = bgTotal * LevelsMap.PageHeight;
-        if (mapCamera != null)
-        {
-            mapCamera.Bounds = new Bounds(new Vector3(0f, (height * 0.5f) - 6.5f, 0f), new Vector3(8f, height, 0f));
-        }
-        else
-        {
-            GameLog.Write("InitScript.AdjustCameraMap(): there is no map camera");
-        }
-
-        if (gameObjectBackgroundAux != null)
-        {
-            var p = gameObjectBackgroundAux.Transform.LocalPosition;
-            gameObjectBackgroundAux.Transform.LocalPosition = p with { Y = (bgTotal - 1) * LevelsMap.PageHeight };
-        }
+        World.GetService<IMapStart>()?.FitCamera(this);
 
         // The map resets in the next frame, once the camera knows its new limits.
         yield return Wait.NextFrame;

@@ -164,7 +164,10 @@ public sealed partial class InitScript : Component
     public int ShowRateEvery;
 
     /// <summary>The store page the rate button opens; configuration of the build.</summary>
-    public string RateURL = "https://tarvelle.example/store";
+    public string RateURL = DefaultStorePage;
+
+    /// <summary>The store page the rate and update buttons open when the build sets no other.</summary>
+    public const string DefaultStorePage = "https://tarvelle.example/store";
 
     /// <summary>Last level of the first window of map nodes.</summary>
     public int levelTo = 81;
@@ -261,13 +264,7 @@ public sealed partial class InitScript : Component
         }
     }
 
-    protected internal override void OnEnable() => SubscribeToMap();
-
-    protected internal override void OnDisable()
-    {
-        UnsubscribeFromMap();
-        SaveLifeState(evenZeroTimers: true);
-    }
+    protected internal override void OnDisable() => SaveLifeState(evenZeroTimers: true);
 
     protected internal override void OnApplicationPause(bool paused)
     {
@@ -296,9 +293,4 @@ public sealed partial class InitScript : Component
             Instance = null;
         }
     }
-
-    // The map's level-click handler is attached here once the map raises its selection event.
-    partial void SubscribeToMap();
-
-    partial void UnsubscribeFromMap();
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Map;
@@ -30,17 +31,24 @@ public sealed partial class LevelsMap
     /// <summary>Whether a tap waits for a confirmation before the character moves; false without a map.</summary>
     public static bool GetIsConfirmationEnabled() => _instance?.IsConfirmationEnabled ?? false;
 
-    /// <summary>Called by a node on a completed tap: an open level is announced, then the character moves unless a confirmation is wanted.</summary>
+    /// <summary>Called by a node on a completed tap: an open level is announced, the hub's level-click
+    /// handler first, then the character moves unless a confirmation is wanted.</summary>
     public static void OnLevelSelected(int number)
     {
         if (IsComingSoon(number))
         {
-            GameLog.Write("LevelsMap.OnLevelSelected(): " + Board.LevelFiles.NotInTheGame(number));
+            GameLog.Write("LevelsMap.OnLevelSelected(): " + LevelFiles.NotInTheGame(number));
         }
 
-        if (Shared.LevelSelected is { } selected && !IsLevelLocked(number))
+        if (!IsLevelLocked(number))
         {
-            selected(_instance, new LevelReachedEventArgs(number));
+            // The hub sits below the map, so the map hands it the choice rather than the hub listening.
+            if (InitScript.Instance is { IsActiveAndEnabled: true } hub)
+            {
+                hub.OnLevelClicked(number);
+            }
+
+            Shared.LevelSelected?.Invoke(_instance, new LevelReachedEventArgs(number));
         }
 
         if (!GetIsConfirmationEnabled())

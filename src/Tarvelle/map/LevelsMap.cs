@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Map;
@@ -23,7 +24,7 @@ public sealed partial class LevelsMap : Component
         (number >= 2 && mapProgressManager.LoadLevelStarsCount(number - 1) == 0) || IsComingSoon(number);
 
     /// <summary>True for a level the map shows but the game has no file for; its node looks "coming soon" and it is never played.</summary>
-    public static bool IsComingSoon(int number) => number >= 1 && World.HasCurrent && !Board.LevelFiles.Exists(World.Current, number);
+    public static bool IsComingSoon(int number) => number >= 1 && World.HasCurrent && !LevelFiles.Exists(World.Current, number);
 
     /// <summary>Records a completion with one star.</summary>
     public static void CompleteLevel(int number) => CompleteLevel(number, 1);

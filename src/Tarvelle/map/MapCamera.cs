@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvelle.Board;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Map;
@@ -9,7 +10,7 @@ namespace Tarvelle.Map;
 /// groups of level nodes follow the camera: a piece that falls out of view is moved to the other end
 /// of the four and its group renumbered, so the long strip is shown with a fixed set of objects.
 /// </summary>
-public sealed partial class MapCamera : Component
+public sealed partial class MapCamera : Component, IMapCamera
 {
     /// <summary>Pages of the strip a piece may show: 0 to 249.</summary>
     public const int LastPage = 249;

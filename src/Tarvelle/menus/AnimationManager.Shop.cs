@@ -37,7 +37,7 @@ public sealed partial class AnimationManager
             return;
         }
 
-        if (Economy.VantroInAppsIntegration.THIS is not { } store)
+        if (VantroInAppsIntegration.THIS is not { } store)
         {
             GameLog.Write("AnimationManager.Buy(): there is no purchase integration in this scene");
             return;

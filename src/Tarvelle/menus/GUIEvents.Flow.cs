@@ -1,5 +1,6 @@
 using Tarvelle.Analytics;
 using Tarvelle.Board;
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Menus;

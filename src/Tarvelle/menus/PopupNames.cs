@@ -1,3 +1,5 @@
+using Tarvelle.Economy;
+
 namespace Tarvelle.Menus;
 
 /// <summary>The names of the popups and banners, and the paths of the children the popup controller looks up.</summary>
@@ -16,13 +18,13 @@ public static class PopupNames
     public const string PrePlay = "PrePlay";
 
     /// <summary>The quit question, opened by the back key on the map.</summary>
-    public const string MenuQuit = "MenuQuit";
+    public const string MenuQuit = InitScript.MenuQuitName;
 
     /// <summary>The quit question asked while the player has lives: quit, or stay.</summary>
-    public const string QuitWithLifes = "Image/Quit With Lifes";
+    public const string QuitWithLifes = InitScript.QuitWithLifesPath;
 
     /// <summary>The quit question asked with no life left: stay for a free life, or quit.</summary>
-    public const string QuitWithoutLifes = "Image/Quit Without Lifes";
+    public const string QuitWithoutLifes = InitScript.QuitWithoutLifesPath;
 
     /// <summary>The pause popup.</summary>
     public const string MenuPause = "MenuPause";
@@ -50,6 +52,18 @@ public static class PopupNames
 
     /// <summary>The second game-over popup under the level canvas.</summary>
     public const string MenuGameOver = "MenuGameOver";
+
+    /// <summary>How to play, page by page.</summary>
+    public const string Tutorial = "Tutorial";
+
+    /// <summary>What each boost does.</summary>
+    public const string BoostInfo = "BoostInfo";
+
+    /// <summary>The new-version notice under the level canvas.</summary>
+    public const string MenuUpdateApp = "MenuUpdateApp";
+
+    /// <summary>The rate prompt made from its template under the popup layer.</summary>
+    public const string Rate = "Rate";
 
     /// <summary>The reward popup with its gems or life icon.</summary>
     public const string Reward = "Reward";

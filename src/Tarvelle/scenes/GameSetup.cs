@@ -9,6 +9,7 @@ using Tarvelle.Scenes.Game;
 using Tarvelle.Scenes.Title;
 using Tarvelle.Services.Ads;
 using Tarvelle.Services.Store;
+using Tarvelle.Social;
 
 namespace Tarvelle.Scenes;
 
@@ -34,6 +35,11 @@ public static class GameSetup
         world.AddSystem(new WebRequests());
         world.SetService<IVideoAdService>(new DesktopVideoAds(world, VideoAdSettings.Load(Path.Combine(app.DataFolder, VideoAdSettings.FileName))));
         SocialSetup.Install(world, app);
+
+        // The lower layers reach the higher ones only through what they own; this is where those are given.
+        world.SetService<IMapStart>(new HubMapStart());
+        world.SetService<ILevelEvents>(new LevelEventsForAnalytics());
+        world.SetService<ISocialReports>(new SocialReports());
         RenderingSetup.Install(world);
         MotionSystems.Install(world);
         ParticleSprites.Register(SpriteLibrary.Of(world));

@@ -1,4 +1,5 @@
 using Tarvelle.Board;
+using Tarvelle.Economy;
 
 namespace Tarvelle.Tests.Board;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvelle.Board;
+using Tarvelle.Economy;
 
 namespace Tarvelle.Tests.Board;
 
@@ -202,12 +203,12 @@ public sealed class SwapTests
         using var f = new SwapFixture(Plain3);
         f.Paint("0 1 2", "1 2 0", "2 0 1");
         var m = f.Manager;
-        m.ActivatedBoost = m.InGameBoosts.First(b => b?.type == Tarvelle.Board.BoostType.Hand);
+        m.ActivatedBoost = m.InGameBoosts.First(b => b?.type == BoostType.Hand);
         var a = f.Piece(0, 0);
         f.Swipe(0, 0, 1, 0);
         Assert.True(f.Host.RunUntil(() => m.lastDraggedItem == a, 30));
         Assert.Same(f.Board.Cell(1, 0), a.square);
-        Assert.Equal(Tarvelle.Board.BoostType.None, m.ActivatedBoost.type);
+        Assert.Equal(BoostType.None, m.ActivatedBoost.type);
         f.Settle();
         Assert.Equal(0, m.moveID);
         Assert.Equal(20, m.Limit);

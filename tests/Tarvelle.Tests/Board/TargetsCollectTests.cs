@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvelle.Board;
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Tests.Board;

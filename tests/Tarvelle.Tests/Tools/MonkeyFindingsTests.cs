@@ -1,4 +1,5 @@
 using Tarvelle.Board;
+using Tarvelle.Economy;
 using Tarvelle.Tests.Board;
 
 namespace Tarvelle.Tests.Tools;

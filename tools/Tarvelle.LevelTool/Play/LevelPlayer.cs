@@ -1,4 +1,5 @@
 using Tarvelle.Board;
+using Tarvelle.Economy;
 using Tarvelle.LevelTool.Generate;
 using Tarvelle.Platform;
 using Tarvelle.Scenes;

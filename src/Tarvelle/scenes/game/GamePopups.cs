@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvelle.Board;
+using Tarvelle.Economy;
 using Tarvelle.Menus;
 using Tarvelle.Platform;
 
@@ -22,7 +23,13 @@ public static class GamePopups
         QuitPopup.Build(layer);
         FortuneWheelPopup.Build(layer);
         RewardPopup.Build(layer);
+        SettingsPopup.Build(layer);
+        TutorialPopup.Build(layer);
+        BoostInfoPopup.Build(layer);
+        PreGameOverPopup.Build(layer);
         PrePlayPopup.Build(levelCanvas);
+        GameOverPopup.Build(levelCanvas);
+        UpdateAppPopup.Build(levelCanvas);
 
         // Last, so they lie over the shops and popups that open them.
         GemsShopPopup.Build(layer);

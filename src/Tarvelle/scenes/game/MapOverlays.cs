@@ -58,6 +58,7 @@ internal static class MapOverlays
         Outline(gemCount);
         gemCount.GameObject.AddComponent<WalletLabel>().gems = true;
         GemsButton(gems);
+        MapButtons.Build(canvas.GameObject);
     }
 
     // The plus at the end of the gems bar opens the gem shop.

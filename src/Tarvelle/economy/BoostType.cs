@@ -1,4 +1,4 @@
-namespace Tarvelle.Board;
+namespace Tarvelle.Economy;
 
 /// <summary>The boost kinds; the owned count of each is stored under its member name.</summary>
 public enum BoostType

@@ -1,6 +1,9 @@
-namespace Tarvelle.Board;
+namespace Tarvelle.Economy;
 
-/// <summary>The level controller's states; changed only through <see cref="LevelManager.gameStatus"/>.</summary>
+/// <summary>
+/// The level controller's states, changed only through its <c>gameStatus</c>. They sit with the hub,
+/// below the board, because the hub's interstitial schedule hears every change of state.
+/// </summary>
 public enum GameState
 {
     /// <summary>The level map is shown.</summary>

@@ -1,0 +1,19 @@
+using Tarvelle.Board;
+
+namespace Tarvelle.Social;
+
+/// <summary>The level controller's reports, handed to the social network and the backend's data manager.</summary>
+public sealed class SocialReports : ISocialReports
+{
+    /// <inheritdoc/>
+    public void CallFBInit() => FacebookManager.THIS?.CallFBInit();
+
+    /// <inheritdoc/>
+    public void SetPlayerScore(int level, int score) => NetworkDataManager.SetPlayerScore(level, score);
+
+    /// <inheritdoc/>
+    public void SetPlayerLevel(int level) => NetworkDataManager.SetPlayerLevel(level);
+
+    /// <inheritdoc/>
+    public void SetStars(int level) => NetworkDataManager.SetStars(level);
+}
