@@ -22,6 +22,10 @@ internal sealed class RaylibInput : IInputBackend
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
     };
 
     /// <summary>The viewport the pointer is mapped into; set each frame by the window.</summary>
@@ -33,7 +37,7 @@ internal sealed class RaylibInput : IInputBackend
         var keys = new HashSet<Key>();
         foreach (var (raylibKey, gameKey) in KeyMap)
         {
-            if (Raylib.IsKeyPressed(raylibKey) || (gameKey == Key.Backspace && Raylib.IsKeyPressedRepeat(raylibKey)))
+            if (Raylib.IsKeyPressed(raylibKey) || (gameKey is Key.Backspace or Key.Left or Key.Right or Key.Up or Key.Down && Raylib.IsKeyPressedRepeat(raylibKey)))
             {
                 keys.Add(gameKey);
             }

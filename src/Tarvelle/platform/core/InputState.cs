@@ -13,6 +13,18 @@ public enum Key
     F11,
     Enter,
     Backspace,
+
+    /// <summary>The arrow keys: move the keyboard's frame over the board.</summary>
+    Left,
+
+    /// <summary>Arrow right.</summary>
+    Right,
+
+    /// <summary>Arrow up.</summary>
+    Up,
+
+    /// <summary>Arrow down.</summary>
+    Down,
 }
 
 /// <summary>One frame's reading of the pointer and the keys, taken at the start of the frame.</summary>
