@@ -17,6 +17,7 @@ public static class GamePopups
     public static GameObject Build(World world, GameObject layer, GameObject levelCanvas, GameObject levelScreen)
     {
         PopupArt.Register(SpriteLibrary.Of(world));
+        LeaderboardStrip.Register(world);
         MenuPopups.Build(layer);
         BoostShopPopup.Build(layer);
         ResultPopups.Build(layer);
@@ -36,6 +37,7 @@ public static class GamePopups
         // Last, so they lie over the shops and popups that open them.
         GemsShopPopup.Build(layer);
         PurchaseDialogPopup.Build(layer);
+        LeaderboardStrip.BuildZoom(layer);
         PauseButton(levelScreen, layer);
         return MapOverlays.BuildLayerParts(layer);
     }
