@@ -13,6 +13,9 @@ public enum Key
     F11,
     Enter,
     Backspace,
+
+    /// <summary>Asks for a hint: the pieces of a working move show themselves (H on the desktop).</summary>
+    Hint,
 }
 
 /// <summary>One frame's reading of the pointer and the keys, taken at the start of the frame.</summary>
