@@ -93,6 +93,12 @@ public sealed partial class LevelManager
 
         if (Input.GetKeyDown(Key.Back))
         {
+            // An open popup is closed first, one a press, as its close button would.
+            if (BackButton.PressTopmost(World))
+            {
+                return;
+            }
+
             if (gameStatus == GameState.Playing)
             {
                 OpenPopup("CanvasGlobal", "MenuPause");

@@ -56,6 +56,9 @@ public sealed class InputState
     /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
 
+    /// <summary>True in a frame in which any key the game reads went down.</summary>
+    public bool AnyKeyDown => keysDown.Count > 0;
+
     internal void Apply(InputSnapshot snapshot)
     {
         PointerDown = snapshot.PointerHeld && !PointerHeld;
