@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Tarvelle.Platform;
 using GameColor = Tarvelle.Platform.Color;
@@ -11,33 +10,53 @@ internal sealed class DrawListRenderer
 {
     private readonly TextureCache textures;
     private readonly FontSet fonts;
+    private readonly TextCache texts;
 
-    public DrawListRenderer(TextureCache textures, FontSet fonts)
+    public DrawListRenderer(TextureCache textures, FontSet fonts, TextCache texts)
     {
         this.textures = textures;
         this.fonts = fonts;
+        this.texts = texts;
     }
 
-    /// <summary>Draws every entry in order.</summary>
-    public void Draw(DrawList list)
+    /// <summary>Draws every entry in order, each area at a time: only entries touching an area are drawn, clipped to it.</summary>
+    public void Draw(DrawList list, IReadOnlyList<Rectangle> areas)
     {
-        foreach (var command in list.Commands)
+        var screen = list.ScreenSize;
+        foreach (var area in areas)
         {
-            switch (command.Kind)
+            Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+            Raylib.ClearBackground(RayColor.Black);
+            var commands = list.Commands;
+            for (var i = 0; i < commands.Count; i++)
             {
-                case DrawKind.Clear:
-                    Raylib.ClearBackground(ToRay(command.Color));
-                    break;
-                case DrawKind.Quad:
-                    DrawQuad(command);
-                    break;
-                case DrawKind.Triangles:
-                    DrawTriangles(command);
-                    break;
-                case DrawKind.Text:
-                    DrawText(command);
-                    break;
+                var command = commands[i];
+                if ((areas.Count == 1 && area.Width >= screen.X && area.Height >= screen.Y) || FrameDamage.Touches(command, area, screen))
+                {
+                    Draw(command);
+                }
             }
+
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void Draw(in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawKind.Clear:
+                Raylib.ClearBackground(ToRay(command.Color));
+                break;
+            case DrawKind.Quad:
+                DrawQuad(command);
+                break;
+            case DrawKind.Triangles:
+                DrawTriangles(command);
+                break;
+            case DrawKind.Text:
+                DrawText(command);
+                break;
         }
     }
 
@@ -53,7 +72,11 @@ internal sealed class DrawListRenderer
             return;
         }
 
-        var texture = textures.Get(c.Sprite);
+        if (!textures.TryGet(c.Sprite, out var texture))
+        {
+            return;
+        }
+
         var s = c.Source;
         var source = new Rectangle(s.X, s.Y, c.FlipX ? -s.Width : s.Width, c.FlipY ? -s.Height : s.Height);
         Raylib.DrawTexturePro(texture, source, dest, c.Origin, c.Rotation, ToRay(c.Color));
@@ -94,29 +117,13 @@ internal sealed class DrawListRenderer
     private void DrawText(in DrawCommand c)
     {
         var text = c.Text;
-        if (string.IsNullOrEmpty(text))
+        if (string.IsNullOrEmpty(text) || texts.TryDraw(c))
         {
             return;
         }
 
-        var font = fonts.Pick(c.Bold, c.FontSize);
-        if (c.OutlineWidth > 0f && c.OutlineColor.A > 0f)
-        {
-            // The outline is the text drawn around a ring of offsets under the real text.
-            var outline = ToRay(c.OutlineColor);
-            var steps = Math.Clamp((int)MathF.Ceiling(c.OutlineWidth * 2.5f), 8, 24);
-            for (var ring = c.OutlineWidth; ring > 0.01f; ring -= 1.5f)
-            {
-                for (var i = 0; i < steps; i++)
-                {
-                    var a = i * MathF.Tau / steps;
-                    var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * ring;
-                    Raylib.DrawTextPro(font, text, c.Position + offset, Vector2.Zero, c.Rotation, c.FontSize, 0f, outline);
-                }
-            }
-        }
-
-        Raylib.DrawTextPro(font, text, c.Position, Vector2.Zero, c.Rotation, c.FontSize, 0f, ToRay(c.Color));
+        var outline = c.OutlineWidth > 0f ? ToRay(c.OutlineColor) : default;
+        TextPainter.Draw(fonts.Pick(c.Bold, c.FontSize), text, c.Position, c.Rotation, c.FontSize, ToRay(c.Color), outline, c.OutlineWidth);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

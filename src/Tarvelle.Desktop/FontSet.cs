@@ -6,12 +6,15 @@ namespace Tarvelle.Desktop;
 
 /// <summary>
 /// The window's fonts: a sans-serif face found on the system (DejaVu Sans or a close relative), in a
-/// regular and a bold weight, each rasterised at a few sizes so large titles and small print both stay
-/// sharp; Raylib's built-in font when none is found. It also measures text for the interface layout.
+/// regular and a bold weight, each rasterised at the sizes the screens draw (a size the first time a
+/// line asks for it), so large titles and small print both stay sharp and no atlas is held for a size
+/// nothing shows; Raylib's built-in font when none is found. It also measures text for the layout.
 /// </summary>
 internal sealed class FontSet : ITextMetrics, IDisposable
 {
-    private static readonly int[] AtlasSizes = { 36, 72, 144 };
+    // Each size serves text from a little above it down to the size below, so no line is drawn at
+    // much under two thirds of its atlas, where plain filtering stays crisp.
+    private static readonly int[] AtlasSizes = { 16, 24, 36, 54, 80, 120, 180 };
 
     private static readonly string[] RegularFiles =
     {
@@ -39,15 +42,18 @@ internal sealed class FontSet : ITextMetrics, IDisposable
         @"C:\Windows\Fonts\arialbd.ttf",
     };
 
-    private readonly Font[] regular;
-    private readonly Font[] bold;
+    private readonly byte[]? regularFace;
+    private readonly byte[]? boldFace;
+    private readonly int[] codepoints = Codepoints();
+    private readonly Font?[] regular = new Font?[AtlasSizes.Length];
+    private readonly Font?[] bold = new Font?[AtlasSizes.Length];
     private bool owned;
 
-    private FontSet(Font[] regular, Font[] bold, bool owned, string description)
+    private FontSet(byte[]? regularFace, byte[]? boldFace, string description)
     {
-        this.regular = regular;
-        this.bold = bold;
-        this.owned = owned;
+        this.regularFace = regularFace;
+        this.boldFace = boldFace;
+        owned = regularFace != null;
         Description = description;
     }
 
@@ -58,31 +64,50 @@ internal sealed class FontSet : ITextMetrics, IDisposable
     public static FontSet Load()
     {
         var regularFile = Find(RegularFiles, "DejaVu Sans");
-        if (regularFile == null)
+        var regularFace = regularFile != null ? Read(regularFile) : null;
+        if (regularFile == null || regularFace == null)
         {
-            var builtIn = Raylib.GetFontDefault();
-            var single = AtlasSizes.Select(_ => builtIn).ToArray();
-            return new FontSet(single, single, false, "Raylib's built-in font (no TTF found; install fonts-dejavu-core)");
+            return new FontSet(null, null, "Raylib's built-in font (no TTF found; install fonts-dejavu-core)");
         }
 
         var boldFile = Find(BoldFiles, "DejaVu Sans:bold") ?? regularFile;
-        var codepoints = Codepoints();
-        return new FontSet(LoadSizes(regularFile, codepoints), LoadSizes(boldFile, codepoints), true, regularFile + ", " + boldFile);
+        var boldFace = Read(boldFile) ?? regularFace;
+        return new FontSet(regularFace, boldFace, regularFile + ", " + boldFile);
     }
 
     /// <summary>The font to draw at a pixel size: the smallest atlas not much smaller than the size.</summary>
     public Font Pick(bool isBold, float pixelSize)
     {
-        var set = isBold ? bold : regular;
+        var face = isBold ? boldFace : regularFace;
+        if (face == null)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        var index = AtlasSizes.Length - 1;
         for (var i = 0; i < AtlasSizes.Length; i++)
         {
             if (pixelSize <= AtlasSizes[i] * 1.1f)
             {
-                return set[i];
+                index = i;
+                break;
             }
         }
 
-        return set[^1];
+        var set = isBold ? bold : regular;
+        if (set[index] is not { } font)
+        {
+            font = FontAtlas.Load(face, AtlasSizes[index], codepoints);
+            if (font.Texture.Id == 0)
+            {
+                GameLog.Error("Tarvelle: the font could not be rasterised at " + AtlasSizes[index] + " px; using the built-in font");
+                font = Raylib.GetFontDefault();
+            }
+
+            set[index] = font;
+        }
+
+        return font;
     }
 
     /// <inheritdoc />
@@ -100,25 +125,27 @@ internal sealed class FontSet : ITextMetrics, IDisposable
         }
 
         owned = false;
-        foreach (var font in regular.Concat(bold).DistinctBy(static f => f.Texture.Id))
+        var builtIn = Raylib.GetFontDefault().Texture.Id;
+        foreach (var font in regular.Concat(bold))
         {
-            Raylib.UnloadFont(font);
+            if (font is { } f && f.Texture.Id != builtIn)
+            {
+                Raylib.UnloadFont(f);
+            }
         }
     }
 
-    private static Font[] LoadSizes(string file, int[] codepoints)
+    private static byte[]? Read(string file)
     {
-        var fonts = new Font[AtlasSizes.Length];
-        for (var i = 0; i < AtlasSizes.Length; i++)
+        try
         {
-            var font = Raylib.LoadFontEx(file, AtlasSizes[i], codepoints, codepoints.Length);
-            // No mipmaps: each size is drawn at most about twice smaller than its atlas, where plain
-            // filtering stays crisp, and building them is slow on software GL.
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts[i] = font;
+            return File.ReadAllBytes(file);
         }
-
-        return fonts;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Warning("Tarvelle: cannot read the font " + file + " (" + e.Message + ")");
+            return null;
+        }
     }
 
     private static int[] Codepoints()

@@ -6,14 +6,24 @@ namespace Tarvelle.Desktop;
 /// <summary>
 /// The window's textures, one per sprite: painted and uploaded once (again only when the sprite says
 /// its pixels changed), mipmapped so pictures drawn small stay smooth. Painting runs in the background
-/// from start-up; uploads happen on the window's thread, on first use or a few a frame.
+/// from start-up; uploads happen on the window's thread, on first use or a few a frame. A large
+/// picture (a map page) that is not painted yet when a frame asks for it is left out of that frame
+/// rather than painted while the window waits; it shows from the frame after it is done.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new();
     private readonly Dictionary<Sprite, Lazy<Prepared>> painting = new();
+    // Painting a picture this size takes longer than several frames, so a frame does not wait for it.
+    private const int LargestPaintedAtOnce = 320 * 320;
+
     private readonly List<Sprite> finished = new();
+    private readonly HashSet<Sprite> waitedFor = new();
     private Task? background;
+
+    /// <summary>Counts the large pictures uploaded after a frame had gone without them; a change
+    /// means what was drawn before lacks them.</summary>
+    public int LateArrivals { get; private set; }
 
     /// <summary>Number of uploaded textures.</summary>
     public int Count => textures.Count;
@@ -36,7 +46,9 @@ internal sealed class TextureCache : IDisposable
             }
         }
 
-        background = Task.Run(() => Parallel.ForEach(queued, p => _ = p.Value));
+        // Half the cores: the painters' pictures in the making are what the start-up's memory peaks on.
+        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
+        background = Task.Run(() => Parallel.ForEach(queued, painters, p => _ = p.Value));
     }
 
     /// <summary>Uploads pictures the background has finished, a few a frame, so later screens find them ready.</summary>
@@ -63,7 +75,58 @@ internal sealed class TextureCache : IDisposable
         foreach (var sprite in finished)
         {
             _ = Get(sprite);
+            if (waitedFor.Remove(sprite))
+            {
+                LateArrivals++;
+            }
         }
+    }
+
+    /// <summary>Called before a frame is drawn: uploads the large pictures earlier frames went without
+    /// that are painted by now, so this frame can show them everywhere.</summary>
+    public void UploadLateArrivals()
+    {
+        if (waitedFor.Count == 0)
+        {
+            return;
+        }
+
+        finished.Clear();
+        foreach (var sprite in waitedFor)
+        {
+            if (painting.TryGetValue(sprite, out var pending) && pending.IsValueCreated)
+            {
+                finished.Add(sprite);
+            }
+        }
+
+        foreach (var sprite in finished)
+        {
+            _ = Get(sprite);
+            waitedFor.Remove(sprite);
+            LateArrivals++;
+        }
+    }
+
+    /// <summary>The texture of a sprite for this frame; false for a large picture still being painted.</summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture)
+    {
+        if ((!textures.TryGetValue(sprite, out var entry) || entry.Version != sprite.Version)
+            && painting.TryGetValue(sprite, out var pending) && !pending.IsValueCreated
+            && (long)sprite.Width * sprite.Height > LargestPaintedAtOnce)
+        {
+            waitedFor.Add(sprite);
+            texture = default;
+            return false;
+        }
+
+        texture = Get(sprite);
+        if (waitedFor.Remove(sprite))
+        {
+            LateArrivals++;
+        }
+
+        return true;
     }
 
     /// <summary>The texture of a sprite, uploaded on first use.</summary>

@@ -12,6 +12,9 @@ namespace Tarvelle.Desktop;
 /// </summary>
 internal static class WindowGame
 {
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
     private static readonly Raylib_cs.Color Bars = new(24, 10, 22, 255);
 
     /// <summary>Opens the window and runs until closed, quit or the run is over; gives the exit code.</summary>
@@ -44,7 +47,9 @@ internal static class WindowGame
 
         var textures = new TextureCache();
         textures.Preload(SpriteLibrary.Of(world).Sprites);
-        var renderer = new DrawListRenderer(textures, fonts);
+        var texts = new TextCache(fonts);
+        var renderer = new DrawListRenderer(textures, fonts, texts);
+        var damage = new FrameDamage();
         var input = new RaylibInput();
         world.InputBackend = run.AutoPlay ? new Board.AutoPlayInput(world, input) : input;
         world.Scenes.LoadSceneNow(firstScene);
@@ -53,6 +58,7 @@ internal static class WindowGame
         long frames = 0;
         double seconds = 0;
         var firstFrame = true;
+        var arrivals = 0;
         var exitCode = 0;
         try
         {
@@ -70,7 +76,7 @@ internal static class WindowGame
                 }
 
                 var viewport = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-                target = EnsureTarget(target, viewport.Size);
+                target = EnsureTarget(target, viewport.Size, damage);
                 input.Viewport = viewport;
                 world.ScreenSize = viewport.Size;
 
@@ -78,7 +84,15 @@ internal static class WindowGame
                 world.Frame(delta);
                 frames++;
                 seconds += delta;
-                DrawFrame(world, renderer, target, viewport);
+                textures.UploadLateArrivals();
+                if (textures.LateArrivals != arrivals)
+                {
+                    // Pictures earlier frames were drawn without: everything is drawn again with them.
+                    arrivals = textures.LateArrivals;
+                    damage.Invalidate();
+                }
+
+                DrawFrame(world, renderer, texts, damage, target, viewport);
                 textures.UploadFinished();
                 if (firstFrame)
                 {
@@ -107,6 +121,7 @@ internal static class WindowGame
                 Raylib.UnloadRenderTexture(target);
             }
 
+            texts.Dispose();
             textures.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
@@ -115,16 +130,20 @@ internal static class WindowGame
         return exitCode;
     }
 
-    private static void DrawFrame(World world, DrawListRenderer renderer, RenderTexture2D target, Letterbox viewport)
+    private static void DrawFrame(World world, DrawListRenderer renderer, TextCache texts, FrameDamage damage, RenderTexture2D target, Letterbox viewport)
     {
-        Raylib.BeginTextureMode(target);
-        // Colour blends as usual, but alpha adds up towards opaque so the target stays opaque.
-        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         var list = RenderSystem.Of(world)?.DrawList;
         if (list != null)
         {
-            renderer.Draw(list);
+            texts.Prepare(list);
+            damage.Compare(list, new Vector2(target.Texture.Width, target.Texture.Height));
+        }
+
+        Raylib.BeginTextureMode(target);
+        WindowBlend.Restore();
+        if (list != null)
+        {
+            renderer.Draw(list, damage.Areas);
         }
 
         Raylib.EndBlendMode();
@@ -132,13 +151,26 @@ internal static class WindowGame
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        var dest = new Rectangle(viewport.Offset.X, viewport.Offset.Y, viewport.Size.X, viewport.Size.Y);
-        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        ShowTarget(target, viewport);
         Raylib.EndDrawing();
     }
 
-    private static RenderTexture2D EnsureTarget(RenderTexture2D target, Vector2 size)
+    private static void ShowTarget(RenderTexture2D target, Letterbox viewport)
+    {
+        // The picture is the viewport's size, so it is copied to the window as it is: a copy of
+        // pixels, where drawing it as a textured quad filtered every pixel of the screen each frame.
+        Rlgl.DrawRenderBatchActive();
+        var w = target.Texture.Width;
+        var h = target.Texture.Height;
+        var x = (int)viewport.Offset.X;
+        var y = Raylib.GetRenderHeight() - (int)viewport.Offset.Y - h;
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        RlglCopy.BlitFramebuffer(0, 0, w, h, x, y, x + w, y + h, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+    }
+
+    private static RenderTexture2D EnsureTarget(RenderTexture2D target, Vector2 size, FrameDamage damage)
     {
         var w = (int)size.X;
         var h = (int)size.Y;
@@ -153,6 +185,7 @@ internal static class WindowGame
         }
 
         var fresh = Raylib.LoadRenderTexture(w, h);
+        damage.Invalidate();
         Raylib.SetTextureFilter(fresh.Texture, TextureFilter.Bilinear);
         return fresh;
     }

@@ -25,9 +25,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private bool streamLoaded;
     private AudioClip? music;
     private int musicPosition;
+    private bool musicWaiting;
+    private DeviceTimingCheck? timingCheck;
     private float soundVolume = 1f;
     private float musicVolume = 1f;
-    private bool disposed;
+    private volatile bool disposed;
 
     /// <summary>Opens the sound device; the backend stays silent when none is there.</summary>
     public RaylibAudioBackend(SoundBank bank)
@@ -45,6 +47,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         GameLog.Write(IsReady ? "Audio: sound device ready" : "Audio: no sound device, the game plays silently");
+        if (IsReady)
+        {
+            timingCheck = new DeviceTimingCheck(AudioClip.DefaultSampleRate);
+            MakeSoundsInBackground();
+        }
     }
 
     /// <summary>True when a sound device is open and sounds are heard.</summary>
@@ -90,9 +97,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         EnsureStream();
         Raylib.StopAudioStream(stream);
-        Feed(force: true);
-        Raylib.SetAudioStreamVolume(stream, musicVolume);
-        Raylib.PlayAudioStream(stream);
+        // A loop still being made starts playing from the first frame it is ready in.
+        musicWaiting = !track.IsMade;
+        if (!musicWaiting)
+        {
+            StartStream();
+        }
     }
 
     /// <inheritdoc />
@@ -121,8 +131,24 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <inheritdoc />
     public void Update()
     {
+        if (timingCheck != null)
+        {
+            CheckTiming(timingCheck);
+        }
+
         if (IsReady && !disposed && music != null && streamLoaded)
         {
+            if (musicWaiting)
+            {
+                if (music.IsMade)
+                {
+                    musicWaiting = false;
+                    StartStream();
+                }
+
+                return;
+            }
+
             Feed(force: false);
         }
     }
@@ -141,6 +167,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
+        timingCheck?.Dispose();
+        timingCheck = null;
         foreach (var voices in sounds.Values)
         {
             voices.Unload();
@@ -180,6 +208,55 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         voices = SoundVoices.Load(clip, VoicesPerClip);
         sounds[clipName] = voices;
         return voices;
+    }
+
+    private void CheckTiming(DeviceTimingCheck check)
+    {
+        var keepsTime = check.Poll();
+        if (keepsTime == null)
+        {
+            return;
+        }
+
+        check.Dispose();
+        timingCheck = null;
+        if (keepsTime == false)
+        {
+            GameLog.Warning("Audio: the sound device keeps no time (it does not take sound at the pace it plays it); the game plays silently");
+            Dispose();
+        }
+    }
+
+    private void StartStream()
+    {
+        Feed(force: true);
+        Raylib.SetAudioStreamVolume(stream, musicVolume);
+        Raylib.PlayAudioStream(stream);
+    }
+
+    // The sounds are synthesized on a background thread of low priority, music first, so the first
+    // frames neither wait for them nor compete with them; a clip played before its turn is made at once.
+    private void MakeSoundsInBackground()
+    {
+        var clips = bank.MusicTracks.Values.Concat(bank.Clips.Values).ToArray();
+        var maker = new Thread(() =>
+        {
+            foreach (var clip in clips)
+            {
+                if (disposed)
+                {
+                    return;
+                }
+
+                clip.Make();
+            }
+        })
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "sound synthesis",
+        };
+        maker.Start();
     }
 
     private void EnsureStream()

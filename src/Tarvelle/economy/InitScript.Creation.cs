@@ -34,6 +34,7 @@ public sealed partial class InitScript
         var store = PlayerStore.Instance;
         LoadSharedValues(store);
         CheckLoadedValues(store);
+        ResumeShareCooldown();
         CorrectOpenLevel(store);
         RunFirstLaunch(store);
         FollowClockWhileFull();
@@ -147,9 +148,13 @@ public sealed partial class InitScript
             return;
         }
 
+        // The wheel's spin timer lives on the layer too, and keeps counting while no popup is open.
         foreach (var child in layer.Transform.Children.ToArray())
         {
-            child.GameObject.SetActive(false);
+            if (child.GameObject.GetComponent<Rewards.TimerCounter>() == null)
+            {
+                child.GameObject.SetActive(false);
+            }
         }
     }
 
@@ -178,6 +183,8 @@ public sealed partial class InitScript
     partial void AttachSocialNetworkManager();
 
     partial void ShowWelcomeNews();
+
+    partial void ResumeShareCooldown();
 
     partial void InitialiseAds();
 

@@ -14,6 +14,10 @@ public sealed partial class InitScript
     /// <summary>The quit question's variant for a player without lives, under the popup.</summary>
     public const string QuitWithoutLifesPath = "Image/Quit Without Lifes";
 
+    /// <summary>Called by the map's wheel button: true when the wheel's spin timer has a spin to give.</summary>
+    public bool IsFortuneWheelSpinDue() =>
+        Rewards.TimerCounter.Instance is { IsDestroyed: false } timer && timer.World == World && timer.SpinNow();
+
     /// <summary>The most lives the quit question's gift fills up to.</summary>
     public const int StayingGiftLifeCap = 5;
 

@@ -164,7 +164,10 @@ public sealed partial class InitScript : Component
     public int ShowRateEvery;
 
     /// <summary>The store page the rate button opens; configuration of the build.</summary>
-    public string RateURL = "https://tarvelle.example/store";
+    public string RateURL = DefaultStorePage;
+
+    /// <summary>The store page the rate and update buttons open when the build sets no other.</summary>
+    public const string DefaultStorePage = "https://tarvelle.example/store";
 
     /// <summary>Last level of the first window of map nodes.</summary>
     public int levelTo = 81;

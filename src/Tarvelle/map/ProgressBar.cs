@@ -29,7 +29,12 @@ public sealed class ProgressBar : Component
 
     protected internal override void Awake() => Instance = this;
 
-    protected internal override void Update()
+    // Shown by the hub part-way through a frame, the bar is right from its first frame on screen.
+    protected internal override void OnEnable() => Refresh();
+
+    protected internal override void Update() => Refresh();
+
+    private void Refresh()
     {
         var hub = InitScript.Instance;
         if (hub == null || !hub.isLoadingLevels)

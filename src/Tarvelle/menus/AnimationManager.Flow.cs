@@ -60,12 +60,8 @@ public sealed partial class AnimationManager
                 if (InitScript.Gems >= PreGameOverPrice && InitScript.Instance is { } hub)
                 {
                     hub.SpendGems(PreGameOverPrice);
-                    if (manager != null)
-                    {
-                        manager.gameStatus = GameState.WaitAfterClose;
-                    }
-
                     Close();
+                    ContinueAfterGameOver(manager);
                 }
                 else
                 {

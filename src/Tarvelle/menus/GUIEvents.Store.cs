@@ -7,16 +7,16 @@ namespace Tarvelle.Menus;
 /// <summary>The handlers that lead out of the game or to its extras: rating, the update prompt, more games and the wheel.</summary>
 public sealed partial class GUIEvents
 {
-    /// <summary>Bound to the rate button: the hub opens its rate prompt.</summary>
+    /// <summary>Bound to the rate button: the hub opens its rate prompt; a scene without the hub (the title) opens its own.</summary>
     public void RateApp()
     {
-        if (InitScript.Instance is { IsDestroyed: false } hub)
+        if (InitScript.Instance is { IsDestroyed: false } hub && hub.World == World)
         {
             hub.ShowRate();
         }
-        else
+        else if (FindChild(PopupNames.Layer, PopupNames.Rate) is { } prompt)
         {
-            GameLog.Write("GUIEvents.RateApp(): there is no hub in this scene to show the rate prompt");
+            prompt.SetActive(true);
         }
     }
 
@@ -34,8 +34,13 @@ public sealed partial class GUIEvents
     }
 
     /// <summary>Bound to the wheel button of the map: opens the fortune wheel when a spin is due.</summary>
-    public void FortuneWheelButton() =>
-        GameLog.Write("GUIEvents.FortuneWheelButton(): the fortune wheel is not in this build yet");
+    public void FortuneWheelButton()
+    {
+        if (InitScript.Instance is { IsDestroyed: false } hub && hub.World == World && hub.IsFortuneWheelSpinDue())
+        {
+            hub.FortuneWheelDisplay(true);
+        }
+    }
 
     private static void Open(string url)
     {

@@ -70,9 +70,13 @@ public sealed partial class GUIEvents : Component
         return true;
     }
 
-    // A turn step could end with a short wait, but nothing would follow it and the flag is free again
-    // before the next frame either way; turning in place spares a routine per handler per frame.
-    private void SpinMapWheelStep()
+    /// <summary>Seconds a turn step waits after turning; nothing follows the wait.</summary>
+    public const float WheelStepWait = 0.025f;
+
+    // The flag is free again before the wait, so every handler turns the wheel once per frame.
+    private void SpinMapWheelStep() => StartCoroutine(TurnMapWheel());
+
+    private IEnumerator<Wait> TurnMapWheel()
     {
         isSpinFortuneWheel = false;
         if (FindByPath(MapWheelPath) is { } wheel)
@@ -81,6 +85,7 @@ public sealed partial class GUIEvents : Component
         }
 
         isSpinFortuneWheel = true;
+        yield return Wait.Seconds(WheelStepWait);
     }
 
     private static void PlayClick()

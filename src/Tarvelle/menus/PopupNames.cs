@@ -53,6 +53,18 @@ public static class PopupNames
     /// <summary>The second game-over popup under the level canvas.</summary>
     public const string MenuGameOver = "MenuGameOver";
 
+    /// <summary>How to play, page by page.</summary>
+    public const string Tutorial = "Tutorial";
+
+    /// <summary>What each boost does.</summary>
+    public const string BoostInfo = "BoostInfo";
+
+    /// <summary>The new-version notice under the level canvas.</summary>
+    public const string MenuUpdateApp = "MenuUpdateApp";
+
+    /// <summary>The rate prompt made from its template under the popup layer.</summary>
+    public const string Rate = "Rate";
+
     /// <summary>The reward popup with its gems or life icon.</summary>
     public const string Reward = "Reward";
 

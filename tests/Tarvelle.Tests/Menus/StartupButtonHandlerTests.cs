@@ -166,7 +166,7 @@ public sealed class StartupButtonHandlerTests : IDisposable
 
         handler.RateApp();
         Assert.False(rate!.ActiveSelf);
-        Assert.True(f.Host.Logged("no hub in this scene"));
+        Assert.True(f.Host.Logged("there is no Rate under CanvasGlobal in this scene"));
         var hub = new GameObject("InitScript", f.Host.World).AddComponent<InitScript>();
         hub.rate = rate;
         handler.RateApp();

@@ -23,7 +23,15 @@ public static class GamePopups
         QuitPopup.Build(layer);
         FortuneWheelPopup.Build(layer);
         RewardPopup.Build(layer);
+        SettingsPopup.Build(layer);
+        TutorialPopup.Build(layer);
+        BoostInfoPopup.Build(layer);
+        PreGameOverPopup.Build(layer);
+        NewsTemplate.Build(layer);
+        CouponKeypad.Build(layer);
         PrePlayPopup.Build(levelCanvas);
+        GameOverPopup.Build(levelCanvas);
+        UpdateAppPopup.Build(levelCanvas);
 
         // Last, so they lie over the shops and popups that open them.
         GemsShopPopup.Build(layer);

@@ -27,6 +27,7 @@ public static class GameScene
         PieceArt.Register(world);
         MapScene.Register(world);
         GamePopups.Register(world);
+        RatePrompt.Register(world);
         SocialMapParts.Register(world);
         world.Scenes.Register(Name, Build);
     }
@@ -35,10 +36,6 @@ public static class GameScene
     public static void Build(World world)
     {
         PersistentObjects.Ensure(world);
-        var hub = new GameObject("InitScript", world);
-        var hubScript = hub.AddComponent<InitScript>();
-        HubAds.Configure(hubScript);
-
         Background(world);
         var field = new GameObject("GameField", world);
         field.Transform.LocalScale = new Vector3(BoardScale, BoardScale, 1f);
@@ -56,7 +53,13 @@ public static class GameScene
         var words = GameBanners.Build(canvas);
 
         var popups = UiFactory.CreateCanvas(world, "CanvasGlobal", 10).GameObject;
-        hubScript.canvasAdjustPositionMap = GamePopups.Build(world, popups, canvas, levelScreen.Root);
+        var adjustOverlay = GamePopups.Build(world, popups, canvas, levelScreen.Root);
+
+        // The hub comes after the popup layer: it makes the rate prompt under it and hides every popup.
+        var hub = new GameObject("InitScript", world);
+        var hubScript = hub.AddComponent<InitScript>();
+        HubAds.Configure(hubScript);
+        hubScript.canvasAdjustPositionMap = adjustOverlay;
 
         var listener = new GameObject("EventsListener", world);
         listener.AddComponent<EventsListener>();

@@ -63,7 +63,8 @@ internal static class MenuPopups
         PopupKit.Close(panel, new Vector2(240f, 270f), controller.Play);
     }
 
-    private static void Toggle(GameObject panel, string name, string offName, string icon, Vector2 position, Action<GameObject> toggle)
+    /// <summary>Makes a sound or music toggle: a plate with its icon and the crossed-out picture the controller shows when off.</summary>
+    internal static void Toggle(GameObject panel, string name, string offName, string icon, Vector2 position, Action<GameObject> toggle)
     {
         var library = SpriteLibrary.Of(panel.World);
         var button = UiFactory.CreateButton(panel, name, position, new Vector2(150f, 150f), Color.White, library.Get(PopupArt.Plate));

@@ -23,7 +23,11 @@ internal static class VideoButton
         var button = PopupKit.Button(parent, PopupNames.Video, position, size, "blue", key, english, onClick);
         var label = button.Transform.Find("TextLabel")!.GameObject;
         label.Transform.LocalPosition = new Vector3(28f, 4f, 0f);
-        label.GetComponent<RectTransform>()!.SizeDelta = size - new Vector2(130f, 30f);
+        label.GetComponent<RectTransform>()!.SizeDelta = size - new Vector2(120f, 30f);
+        // One line, shrunk to fit: the longer translations would otherwise wrap into a cramped second line.
+        var text = label.GetComponent<Label>()!;
+        text.WordWrap = false;
+        text.FontSize = Math.Min(text.FontSize, 34f);
         PopupKit.Icon(button.GameObject, "Play", PlayIcon, new Vector2((-size.X / 2f) + 58f, 4f), new Vector2(size.Y * 0.62f, size.Y * 0.62f));
         return button;
     }

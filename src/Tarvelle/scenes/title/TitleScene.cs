@@ -23,8 +23,8 @@ public static class TitleScene
     /// <summary>The round buttons from left to right: object name, icon, caption, its text key, and whether it works in this build.</summary>
     public static readonly IReadOnlyList<(string Name, string Icon, string Caption, string Key, bool Works)> Extras = new[]
     {
-        ("Settings", MenuIcons.Settings, "Settings", "TextSettings", false),
-        ("Rate", MenuIcons.Rate, "Rate us", "TextRateUs", false),
+        ("Settings", MenuIcons.Settings, "Settings", "TextSettings", true),
+        ("Rate", MenuIcons.Rate, "Rate us", "TextRateUs", true),
         ("MoreGames", MenuIcons.MoreGames, "More games", "TextMoreGames", true),
         ("ShareApp", MenuIcons.Share, "Share", "TextShare", false),
     };
@@ -33,6 +33,7 @@ public static class TitleScene
     public static void Register(World world)
     {
         MenuArt.Register(SpriteLibrary.Of(world));
+        Game.RatePrompt.Register(world);
         world.Scenes.Register(Name, Build);
     }
 
@@ -68,6 +69,7 @@ public static class TitleScene
         }
 
         new GameObject("TitleScreen", world).AddComponent<TitleScreen>().Setup(title, shadow, play, gems);
+        TitlePopups.Build(world);
     }
 
     private static Button PlayButton(GameObject canvas, SpriteLibrary library)
@@ -95,7 +97,12 @@ public static class TitleScene
         if (extra.Works)
         {
             var events = button.GameObject.AddComponent<GUIEvents>();
-            button.OnClick.AddListener(events.MoreGames);
+            button.OnClick.AddListener(extra.Name switch
+            {
+                "Settings" => events.Settings,
+                "Rate" => events.RateApp,
+                _ => events.MoreGames,
+            });
         }
         else
         {

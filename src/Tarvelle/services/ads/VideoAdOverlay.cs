@@ -28,7 +28,7 @@ internal static class VideoAdOverlay
 
         // The stage catches the pointer, so nothing behind the video can be pressed while it plays.
         var stage = UiFactory.CreateStretched(canvas, "Stage").GameObject.AddComponent<Image>();
-        stage.Color = GamePalette.Shadow with { A = 0.97f };
+        stage.Color = GamePalette.Shadow;
         var screen = UiFactory.CreateImage(canvas, "Screen", new Vector2(0f, 40f), new Vector2(680f, 1000f), GamePalette.SkyBottom).GameObject;
         screen.GetComponent<Image>()!.RaycastTarget = false;
         Floaters(screen, player, failing);

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tarvelle.Desktop;
+using Tarvelle.Platform;
+using Xunit;
+
+namespace Tarvelle.Tests.Rendering;
+
+public class FrameDamageTests
+{
+    private static readonly Vector2 Screen = new(600, 960);
+    private static readonly Sprite Gem = new("gem", 16, 16, () => new PixelImage(16, 16));
+
+    private static DrawList Frame(params Vector2[] gems)
+    {
+        var list = new DrawList { ScreenSize = Screen };
+        list.AddClear(Color.Black);
+        foreach (var at in gems)
+        {
+            list.Add(new DrawCommand { Kind = DrawKind.Quad, Sprite = Gem, Position = at, Size = new Vector2(40, 40), Color = Color.White });
+        }
+
+        return list;
+    }
+
+    [Fact]
+    public void TheFirstFrameAndANewTargetDrawEverythingAndAStillFrameNothing()
+    {
+        var damage = new FrameDamage();
+        damage.Compare(Frame(new Vector2(100, 100)), Screen);
+        Assert.Equal(new[] { (0f, 0f, 600f, 960f) }, Areas(damage));
+
+        damage.Compare(Frame(new Vector2(100, 100)), Screen);
+        Assert.Empty(damage.Areas);
+
+        damage.Invalidate();
+        damage.Compare(Frame(new Vector2(100, 100)), Screen);
+        Assert.Equal(new[] { (0f, 0f, 600f, 960f) }, Areas(damage));
+    }
+
+    [Fact]
+    public void AMovedPictureRedrawsWhereItWasAndWhereItIsAsOneAreaWhenTheyMeet()
+    {
+        var damage = new FrameDamage();
+        damage.Compare(Frame(new Vector2(100, 100), new Vector2(400, 800)), Screen);
+        damage.Compare(Frame(new Vector2(110, 100), new Vector2(400, 800)), Screen);
+
+        var area = Assert.Single(Areas(damage));
+        Assert.Equal((98f, 98f, 54f, 44f), area);
+    }
+
+    [Fact]
+    public void ChangesFarApartRedrawTwoAreasAndChangesAllOverRedrawTheScreen()
+    {
+        var damage = new FrameDamage();
+        damage.Compare(Frame(new Vector2(100, 100), new Vector2(400, 800)), Screen);
+        var lighter = Frame(new Vector2(100, 100), new Vector2(400, 800));
+        var commands = lighter.Commands.ToArray();
+        lighter.Clear();
+        lighter.Add(commands[0]);
+        lighter.Add(commands[1] with { Color = new Color(1, 1, 1, 0.5f) });
+        lighter.Add(commands[2] with { Color = new Color(1, 1, 1, 0.5f) });
+        damage.Compare(lighter, Screen);
+        Assert.Equal(2, damage.Areas.Count);
+
+        var many = Enumerable.Range(0, 12).Select(i => new Vector2(i * 45, i * 75)).ToArray();
+        damage.Compare(Frame(many), Screen);
+        Assert.Equal(new[] { (0f, 0f, 600f, 960f) }, Areas(damage));
+    }
+
+    [Fact]
+    public void APictureRepaintedUnderTheSameNameIsAChange()
+    {
+        var damage = new FrameDamage();
+        damage.Compare(Frame(new Vector2(100, 100)), Screen);
+        Gem.Invalidate();
+        damage.Compare(Frame(new Vector2(100, 100)), Screen);
+
+        Assert.Single(damage.Areas);
+    }
+
+    private static (float, float, float, float)[] Areas(FrameDamage damage) =>
+        damage.Areas.Select(a => (a.X, a.Y, a.Width, a.Height)).ToArray();
+}
