@@ -61,6 +61,9 @@ public static class GameScene
         HubAds.Configure(hubScript);
         hubScript.canvasAdjustPositionMap = adjustOverlay;
 
+        // The backend facade: the login and the gem, level data and friends sync.
+        new GameObject("NetworkManager", world).AddComponent<Social.NetworkManager>();
+
         var listener = new GameObject("EventsListener", world);
         listener.AddComponent<EventsListener>();
 
