@@ -80,6 +80,7 @@ public static class GameScene
         camera.OrthographicSize = LevelManager.BoardHalfHeight;
         camera.BackgroundColor = GamePalette.SkyBottom;
         MapScene.Build(world, map, cameraObject.AddComponent<MapCamera>());
+        FortuneWheelPopup.ShowTimerOnMap(popups, map);
         var manager = new LevelManager
         {
             GameField = field,
