@@ -153,6 +153,20 @@ public sealed class MenuPopupFlowTests
         Assert.Equal(GameState.Map, game.Manager.gameStatus);
     }
 
+    [Fact]
+    public void TheLevelPopupShowsTheBestScoreBesideThePointsOfEachStar()
+    {
+        using var game = new MapFixture(s => s.SetInt("Score1", 20050));
+        game.Settle();
+        game.TapNode(1);
+        game.Host.StepSeconds(0.5f);
+        var popup = game.Popup(PopupNames.MenuPlay);
+        Assert.Equal("Best score: 20050", Text(popup, "Image/BestScore"));
+        var m = game.Manager;
+        Assert.Equal(new[] { m.star1, m.star2, m.star3 }.Select(p => p.ToString(System.Globalization.CultureInfo.InvariantCulture)), new[] { 1, 2, 3 }.Select(i => Text(popup, "Image/StarScore" + i)));
+        Assert.True(m.star1 > 0);
+    }
+
     private static void ClickMapButton(MapFixture game, string name)
     {
         var button = game.World.Find("LevelsMap")!.Transform.Find("CanvasMap/" + name)!.GameObject.GetComponent<Button>()!;
