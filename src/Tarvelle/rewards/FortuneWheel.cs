@@ -197,7 +197,7 @@ public sealed class FortuneWheel : Component
 
         if (spinButton != null)
         {
-            spinButton.Interactable = isSpinFortuneWheel;
+            spinButton.Interactable = isSpinFortuneWheel && TimerCounter.Instance is { } timer && timer.World == World && timer.SpinNow();
         }
 
         if (closeButton != null)

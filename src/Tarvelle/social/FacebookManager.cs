@@ -185,6 +185,10 @@ public sealed partial class FacebookManager : Component
         facebookLogoutButton?.SetActive(false);
         facebookButton?.SetActive(true);
         Backend.SetLoggedOut();
+
+        // The signed-out player's picture must not stay on the map of the reloaded scene.
+        InitScript.profilePic = null;
+        userID = "";
         World.Scenes.LoadScene(GameSceneName);
     }
 

@@ -102,6 +102,8 @@ public sealed class LoginTests : IDisposable
         var backend = new RecordingBackend();
         game.World.SetService<ISocialBackend>(backend);
         game.SignIn("Grace Hopper");
+        game.SettlePictures();
+        Assert.NotNull(InitScript.profilePic);
         var before = LevelManager.THIS;
 
         game.Tap(FacebookManager.LogoutButtonName);
@@ -114,6 +116,8 @@ public sealed class LoginTests : IDisposable
         Assert.Equal("game", game.World.Scenes.ActiveScene);
         Assert.True(game.Shown(FacebookManager.ButtonName));
         Assert.False(game.Shown(FacebookManager.LogoutButtonName));
+        Assert.Null(InitScript.profilePic);
+        Assert.False(game.World.FindObjectOfType<PlayerAvatar>()!.image!.Enabled);
     }
 
     [Fact]

@@ -34,8 +34,8 @@ public sealed class ShareSheetDialog : Component
     /// <summary>Opens the sheet for a send intent; called by the desktop activity.</summary>
     public static ShareSheetDialog Open(World world, ShareIntent intent)
     {
-        var title = intent.Text(ShareIntent.ExtraTitle).Trim();
-        var d = ServiceDialog.Open(world, ObjectName, new Vector2(640f, 780f), title.Length > 0 ? title : "Share");
+        var title = intent.Text(ShareIntent.ExtraTitle);
+        var d = ServiceDialog.Open(world, ObjectName, new Vector2(640f, 780f), title.Trim().Length > 0 ? title : "Share");
         var sheet = d.Root.AddComponent<ShareSheetDialog>();
         sheet.dialog = d;
         sheet.Subject = intent.Text(ShareIntent.ExtraSubject);
