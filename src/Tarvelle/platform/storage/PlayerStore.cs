@@ -162,6 +162,9 @@ public sealed class PlayerStore
         return true;
     }
 
+    /// <summary>The entries in the file form a save writes; the crash and kill checks compare stores by it.</summary>
+    internal byte[] ToBytes() => PlayerStoreFormat.Serialize(entries);
+
     private static string Key(string? key) => key ?? "";
 
     // Every failed save is counted in LastSaveProblem, but only the first of a run of them is logged and told.
@@ -176,6 +179,12 @@ public sealed class PlayerStore
             SaveProblem?.Invoke("Your progress cannot be saved right now: " + reason + ". Play on; the game keeps trying.");
         }
     }
+
+    /// <summary>The entry under a key whatever its type; called when entries are carried over a wipe of the store.</summary>
+    internal bool TryGetEntry(string key, out StoreValue value) => entries.TryGetValue(Key(key), out value);
+
+    /// <summary>Writes an entry taken with <see cref="TryGetEntry"/> back under its key.</summary>
+    internal void SetEntry(string key, StoreValue value) => Put(key, value);
 
     private void Put(string key, StoreValue value)
     {
