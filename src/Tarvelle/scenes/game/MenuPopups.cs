@@ -61,6 +61,7 @@ internal static class MenuPopups
 
         PopupKit.Button(panel, "Play", new Vector2(0f, -275f), new Vector2(340f, 124f), "green", "TextPlay", "Play", controller.Play);
         PopupKit.Close(panel, new Vector2(262f, 330f), controller.CloseMenu);
+        LeaderboardStrip.Build(popup.Root, -370f);
     }
 
     private static void MenuPause(GameObject layer)
