@@ -61,6 +61,7 @@ public static class GameScene
         HubAds.Configure(hubScript);
         hubScript.canvasAdjustPositionMap = adjustOverlay;
 
+        SharingParts.Add(world);
         var listener = new GameObject("EventsListener", world);
         listener.AddComponent<EventsListener>();
 
