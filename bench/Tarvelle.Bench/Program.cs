@@ -5,7 +5,8 @@ public static class Program
 {
     private const string Usage =
         "usage: Tarvelle.Bench frame [frames] | cascade [level] [runs] | play [level] [seeds] [--no-draw] | phases [level] [seeds] [--no-draw] | alloc [level] [seeds] [--no-draw]\n"
-        + "                      | load [level] [runs] | memory [levels] | startup [runs] | synth [runs] [wav-folder]";
+        + "                      | load [level] [runs] | memory [levels] | startup [runs] | synth [runs] [wav-folder]"
+        + "\n                      | kill [kills] [workers] [game dll] | text [characters]";
 
     public static int Main(string[] args)
     {
@@ -30,6 +31,10 @@ public static class Program
                 return LoadBench.Run(rest);
             case "memory":
                 return MemoryBench.Run(rest);
+            case "kill":
+                return KillBench.Run(rest);
+            case "text":
+                return TextBench.Run(rest);
             default:
                 Console.WriteLine(Usage);
                 return args.Length == 0 ? 0 : 2;

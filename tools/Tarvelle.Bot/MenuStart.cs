@@ -24,6 +24,7 @@ public static class MenuStart
             return false;
         }
 
+        CloseNews(host);
         InitScript.openLevel = level;
         InitScript.PlayAgainOnLevelClicked();
         var menu = host.World.Find(InitScript.PopupLayerName)?.Transform.Find(InitScript.MenuPlayName)?.GameObject;
@@ -57,6 +58,25 @@ public static class MenuStart
 
         Tap(host, play);
         return true;
+    }
+
+    /// <summary>Closes the news boxes the map shows at start (the welcome offer) with their OK buttons, as a player would before choosing a level.</summary>
+    public static void CloseNews(GameHost host)
+    {
+        // A box pops in over its first frames; it is read, then closed.
+        if (host.World.FindObjectOfType<Rewards.News>() != null)
+        {
+            host.StepSeconds(0.5f);
+        }
+
+        foreach (var news in host.World.FindObjectsOfType<Rewards.News>())
+        {
+            if (news.Transform.Find("Background/Ok")?.GameObject is { } ok)
+            {
+                Tap(host, ok);
+                host.Step();
+            }
+        }
     }
 
     /// <summary>Taps an interface element at its centre with the pointer; the interface is laid out by the hit test, since nothing is drawn.</summary>

@@ -237,6 +237,7 @@ public sealed partial class LevelManager : Component, IChosenLevelPlay
         // Cells and pieces made in the controller's first frame already look it up.
         THIS = this;
         WorldInstance<IChosenLevelPlay>.Current = this;
+        WorldInstance<IGemPackSettings>.Current = this;
         World.SetService<Analytics.IStageInfo>(new LevelStageInfo());
     }
 
@@ -252,6 +253,11 @@ public sealed partial class LevelManager : Component, IChosenLevelPlay
         if (WorldInstance<IChosenLevelPlay>.Current == this)
         {
             WorldInstance<IChosenLevelPlay>.Current = null;
+        }
+
+        if (WorldInstance<IGemPackSettings>.Current == this)
+        {
+            WorldInstance<IGemPackSettings>.Current = null;
         }
     }
 

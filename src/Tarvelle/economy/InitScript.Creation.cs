@@ -34,6 +34,7 @@ public sealed partial class InitScript
         var store = PlayerStore.Instance;
         LoadSharedValues(store);
         CheckLoadedValues(store);
+        ResumeShareCooldown();
         CorrectOpenLevel(store);
         RunFirstLaunch(store);
         FollowClockWhileFull();
@@ -182,6 +183,8 @@ public sealed partial class InitScript
     partial void AttachSocialNetworkManager();
 
     partial void ShowWelcomeNews();
+
+    partial void ResumeShareCooldown();
 
     partial void InitialiseAds();
 

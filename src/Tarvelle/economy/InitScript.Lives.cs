@@ -150,8 +150,12 @@ public sealed partial class InitScript
         // hidden), the time since then is still owed to the player, so the reference is what is kept.
         var reference = IsDateOfExitUnset ? World.Clock.LocalNow : DateOfExitAsMoment(World.Clock.LocalNow);
         store.SetString(PlayerStoreKeys.DateOfExit, LocalDateText.Format(reference));
+        SaveShareCooldownExit(store);
         store.Save();
     }
+
+    // The share reward's cool-down keeps its exit moment beside its seconds, in the same flush.
+    partial void SaveShareCooldownExit(PlayerStore store);
 
     private static void SaveLives()
     {

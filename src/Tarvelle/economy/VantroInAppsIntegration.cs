@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tarvelle.Analytics;
-using Tarvelle.Board;
 using Tarvelle.Platform;
 using Tarvelle.Services.Store;
 
@@ -50,7 +49,7 @@ public sealed class VantroInAppsIntegration : Component, IStoreListener
     /// <summary>True once the store has handed over its controller and extras.</summary>
     public bool IsInitialized() => m_StoreController != null && m_StoreExtensionProvider != null;
 
-    /// <summary>Registers the level controller's product ids as consumables and starts the store with this integration as its listener.</summary>
+    /// <summary>Registers the gem shop's product ids as consumables and starts the store with this integration as its listener.</summary>
     public void InitializePurchasing()
     {
         if (IsInitialized())
@@ -58,12 +57,12 @@ public sealed class VantroInAppsIntegration : Component, IStoreListener
             return;
         }
 
-        var manager = LevelManager.THIS;
-        kProductIDConsumableArray = manager?.InAppIDs.ToArray() ?? [];
+        var packs = WorldInstance<IGemPackSettings>.Current;
+        kProductIDConsumableArray = packs?.ProductIds.ToArray() ?? [];
         var consumables = new List<ProductDefinition>();
         for (var i = 0; i < kProductIDConsumableArray.Length; i++)
         {
-            var count = manager != null && i < manager.gemsProducts.Count ? manager.gemsProducts[i].count : 0;
+            var count = packs != null && i < packs.GemProducts.Count ? packs.GemProducts[i].count : 0;
             consumables.Add(new ProductDefinition(kProductIDConsumableArray[i], GemPacks.Title(count)));
         }
 
@@ -134,8 +133,8 @@ public sealed class VantroInAppsIntegration : Component, IStoreListener
     public PurchaseProcessingResult ProcessPurchase(StorePurchase purchase)
     {
         handedBack?.Add(purchase.TransactionId);
-        var ids = LevelManager.THIS?.InAppIDs ?? kProductIDConsumableArray;
-        var index = Array.IndexOf(ids, purchase.ProductId);
+        var ids = WorldInstance<IGemPackSettings>.Current?.ProductIds ?? kProductIDConsumableArray;
+        var index = ids.ToList().IndexOf(purchase.ProductId);
         if (index < 0)
         {
             // Not one of the packs: nothing to give, but the store must not keep handing it back.
@@ -194,7 +193,7 @@ public sealed class VantroInAppsIntegration : Component, IStoreListener
     // The gems of the pack at this place in the packs; a pack missing from the configuration gives none.
     private static int PackCount(int index)
     {
-        var packs = LevelManager.THIS?.gemsProducts;
+        var packs = WorldInstance<IGemPackSettings>.Current?.GemProducts;
         return packs != null && index < packs.Count ? packs[index].count : 0;
     }
 }

@@ -57,8 +57,7 @@ public sealed partial class GUIEvents
     }
 
     /// <summary>Switches the reward for sharing through other apps between available and cooling down.</summary>
-    public static void OtherShareSetStatus(bool active) =>
-        GameLog.Write("GUIEvents.OtherShareSetStatus(" + active + "): share rewards are not in this build yet");
+    public static void OtherShareSetStatus(bool active) => Economy.ShareCooldown.SetStatus(Economy.InitScript.Instance, active);
 
     /// <summary>Bound to the share-the-app button: hands the share text to the app-sharing component.</summary>
     public void ShareApp()
@@ -76,8 +75,20 @@ public sealed partial class GUIEvents
         GameLog.Write("ShareApp - End");
     }
 
-    /// <summary>Bound to the direct share button: sends <see cref="subject"/> and <see cref="body"/> to the share sheet.</summary>
-    public void ShareAppTeste() => NotInThisBuild("ShareAppTeste", "sharing the app");
+    /// <summary>Bound to the map's "Share Other" button: sends <see cref="subject"/> and <see cref="body"/> to the share sheet, and pays the share reward once the player has shared.</summary>
+    public void ShareAppTeste() => Services.Share.AppShare.ShareText(World, subject, body, PayShareReward);
+
+    // The desktop sheet says how it ended, so only a share the player went through with is paid.
+    private static void PayShareReward(Services.Share.ShareOutcome outcome)
+    {
+        if (outcome != Services.Share.ShareOutcome.Shared)
+        {
+            GameLog.Write("GUIEvents.ShareAppTeste(): the share was not sent (" + outcome + "); no share reward");
+            return;
+        }
+
+        Economy.InitScript.Instance?.CheckRewardedOtherShared();
+    }
 
     private static void NotInThisBuild(string handler, string feature) =>
         GameLog.Write("GUIEvents." + handler + "(): " + feature + " is not in this build yet");

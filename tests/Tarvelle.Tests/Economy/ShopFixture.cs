@@ -26,6 +26,9 @@ internal sealed class ShopFixture : IDisposable
             before.SetInt(PlayerStoreKeys.Lauched, 1);
             before.SetInt(PlayerStoreKeys.Lifes, 5);
             before.SetInt(PlayerStoreKeys.Gems, gems);
+
+            // A player who has been paid the welcome offer: no news box covers the map.
+            before.SetInt(PlayerStoreKeys.FacebookPromotion5000Gems, 1);
         }
 
         previousRun?.Invoke(before);

@@ -42,11 +42,7 @@ public sealed class LayerOrderTests
         "AnimationManager -> RewardedAdsType",
         "AnimationManager -> RewardedVideoRequest",
 
-        // The purchase integration reads its product lists from the level controller's settings.
-        "VantroInAppsIntegration -> LevelManager",
-
         // The desktop stand-ins draw with the game's popup art; their interfaces and their drawn forms share a folder.
-        "PurchaseDialog -> PopupCloseFade",
         "VideoAdOverlay -> GamePalette",
         "VideoAdOverlay -> PopupArt",
         "VideoAdOverlay -> PopupKit",

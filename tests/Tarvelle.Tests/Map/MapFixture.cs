@@ -24,6 +24,9 @@ internal sealed class MapFixture : IDisposable
         before.SetInt(PlayerStoreKeys.Lauched, 1);
         before.SetInt(PlayerStoreKeys.Lifes, 5);
         before.SetInt(PlayerStoreKeys.Gems, 5);
+
+        // A player who has been paid the welcome offer: no news box covers the map.
+        before.SetInt(PlayerStoreKeys.FacebookPromotion5000Gems, 1);
         previousRun?.Invoke(before);
         Assert.True(before.Save());
         Host = new GameHost(setup: world => GameSetup.Configure(world, new GameOptions { DataFolder = folder.Path, DevelopmentKeys = devKeys }));

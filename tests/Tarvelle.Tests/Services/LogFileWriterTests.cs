@@ -75,6 +75,21 @@ public sealed class LogFileWriterTests : IDisposable
             File.ReadAllText(LogPath));
     }
 
+    [Fact]
+    public void TheGameLogFileStaysSmallWhenALineIsLoggedEveryFrame()
+    {
+        using var host = new GameHost();
+        GameLog.OpenFile(LogPath);
+        for (var frame = 0; frame < 20_000; frame++)
+        {
+            GameLog.Write("AdjustPositionCamera() - mainCameraIdxPos         : 12");
+        }
+
+        GameLog.Write("done");
+        GameLog.CloseFile();
+        Assert.InRange(new FileInfo(LogPath).Length, 1, 200);
+    }
+
     /// <summary>A file that refuses writes while "full", as a disk without free pages does.</summary>
     private sealed class FailingStream : MemoryStream
     {

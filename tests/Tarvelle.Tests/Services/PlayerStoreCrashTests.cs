@@ -34,6 +34,78 @@ public sealed class PlayerStoreCrashTests : IDisposable
         }
     }
 
+    [Fact]
+    public void KillingTheRealGameAsASaveBeginsLeavesTheStateThatSaveStartedFrom()
+    {
+        // The bench's "kill" does this a thousand times; here a few kills of the game itself, mid-save.
+        var storePath = folder.File(PlayerStore.FileName);
+        for (var run = 0; run < 3; run++)
+        {
+            var atSaveStart = RunGameAndKillAtSave(storePath, saveIndex: run + 2, seed: run);
+            var loaded = new PlayerStore(storePath);
+            Assert.True(loaded.Count > 0, "nothing was loaded after run " + run);
+            if (OperatingSystem.IsLinux())
+            {
+                Assert.Equal(atSaveStart, loaded.ToBytes());
+            }
+        }
+    }
+
+    // Runs the headless game playing by itself and kills it when its saveIndex-th save makes its temporary file.
+    private byte[]? RunGameAndKillAtSave(string storePath, int saveIndex, int seed)
+    {
+        var info = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Tarvelle.Desktop.dll"), "--headless", "--data-dir", folder.Path, "--scene", "game", "--level", "1", "--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seconds", "600" })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        byte[]? atSaveStart = null;
+        var saves = 0;
+        using var killed = new ManualResetEventSlim();
+        using var game = new Process { StartInfo = info };
+        using var watcher = new FileSystemWatcher(folder.Path, PlayerStore.FileName + ".tmp*");
+        watcher.Created += (_, _) =>
+        {
+            if (killed.IsSet || Interlocked.Increment(ref saves) < saveIndex)
+            {
+                return;
+            }
+
+            try
+            {
+                // Frozen first, so the copy is what is on disk at the kill: the last save that completed.
+                if (OperatingSystem.IsLinux())
+                {
+                    _ = SendSignal(game.Id, 19);
+                }
+
+                atSaveStart = File.Exists(storePath) ? File.ReadAllBytes(storePath) : null;
+                game.Kill();
+            }
+            catch (InvalidOperationException)
+            {
+                // It ended by itself first.
+            }
+
+            killed.Set();
+        };
+        watcher.EnableRaisingEvents = true;
+        game.Start();
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        var sawSave = killed.Wait(TimeSpan.FromSeconds(60));
+        if (!sawSave)
+        {
+            game.Kill();
+        }
+
+        game.WaitForExit();
+        watcher.EnableRaisingEvents = false;
+        Assert.True(sawSave, "the game made no save to kill it at");
+        return atSaveStart;
+    }
+
     private static void AssertIsStateOf(PlayerStore loaded, int step)
     {
         var expected = new PlayerStore(null);
@@ -80,6 +152,9 @@ public sealed class PlayerStoreCrashTests : IDisposable
         Assert.True(started, "the child never saved");
         return Volatile.Read(ref last);
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
 
     private static string DotnetHost()
     {

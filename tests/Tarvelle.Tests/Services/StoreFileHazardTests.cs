@@ -42,6 +42,40 @@ public sealed class StoreFileHazardTests : IDisposable
     }
 
     [Fact]
+    public void AStoreThatCannotBeReadFallsBackToTheBackupAndSavingGoesOn()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root")
+        {
+            return; // permissions do not stop root; the directory and size cases cover the same path
+        }
+
+        var store = new PlayerStore(StorePath);
+        store.SetInt("Gems", 7);
+        store.Save();
+        store.SetInt("Gems", 8);
+        store.Save();
+        File.SetUnixFileMode(StorePath, UnixFileMode.None);
+
+        var loaded = new PlayerStore(StorePath);
+        Assert.Equal(7, loaded.GetInt("Gems"));
+        Assert.True(log.Has("cannot be read"));
+        loaded.SetInt("Gems", 9);
+        Assert.True(loaded.Save());
+        Assert.Equal(9, new PlayerStore(StorePath).GetInt("Gems"));
+    }
+
+    [Fact]
+    public void TheFolderIsFlushedAfterTheRename()
+    {
+        var store = new PlayerStore(StorePath);
+        store.SetInt("Gems", 1);
+        Assert.True(store.Save());
+        Assert.False(log.Has("could not be flushed"));
+        Assert.True(FolderSync.Flush(folder.Path));
+        Assert.Equal(OperatingSystem.IsWindows(), FolderSync.Flush(folder.File("no such folder")));
+    }
+
+    [Fact]
     public void AStoreThatIsADirectoryIsReportedAsThatAndTheBackupIsUsed()
     {
         var store = new PlayerStore(StorePath);

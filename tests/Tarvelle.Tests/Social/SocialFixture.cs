@@ -20,6 +20,14 @@ internal sealed class SocialFixture : IDisposable
     {
         ownFolder = folder == null ? new TempFolder() : null;
         Folder = folder ?? ownFolder!;
+        if (ownFolder != null)
+        {
+            // A first launch after the welcome offer was paid: no news box covers the map.
+            var before = new PlayerStore(Folder.File(PlayerStore.FileName));
+            before.SetInt(Tarvelle.Economy.PlayerStoreKeys.FacebookPromotion5000Gems, 1);
+            Assert.True(before.Save());
+        }
+
         Host = new GameHost(setup: w => GameSetup.Configure(w, new GameOptions { DataFolder = Folder.Path, StartLevel = startLevel }), localTime: Start.AddDays(shiftDays));
         Host.Boot("game");
         Host.Step(3);

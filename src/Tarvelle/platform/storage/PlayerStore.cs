@@ -162,6 +162,9 @@ public sealed class PlayerStore
         return true;
     }
 
+    /// <summary>The entries in the file form a save writes; the crash and kill checks compare stores by it.</summary>
+    internal byte[] ToBytes() => PlayerStoreFormat.Serialize(entries);
+
     private static string Key(string? key) => key ?? "";
 
     // Every failed save is counted in LastSaveProblem, but only the first of a run of them is logged and told.

@@ -27,6 +27,8 @@ public static class GamePopups
         TutorialPopup.Build(layer);
         BoostInfoPopup.Build(layer);
         PreGameOverPopup.Build(layer);
+        NewsTemplate.Build(layer);
+        CouponKeypad.Build(layer);
         PrePlayPopup.Build(levelCanvas);
         GameOverPopup.Build(levelCanvas);
         UpdateAppPopup.Build(levelCanvas);

@@ -59,6 +59,7 @@ internal static class MapOverlays
         gemCount.GameObject.AddComponent<WalletLabel>().gems = true;
         GemsButton(gems);
         MapButtons.Build(canvas.GameObject);
+        ShareOtherButton.Build(canvas.GameObject);
     }
 
     // The plus at the end of the gems bar opens the gem shop.

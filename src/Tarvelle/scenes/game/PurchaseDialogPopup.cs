@@ -14,6 +14,7 @@ internal static class PurchaseDialogPopup
         var popup = PopupKit.Create(layer, PurchaseDialog.ObjectName, new Vector2(560f, 640f), "TextPurchase", "Purchase");
         var panel = popup.Panel;
         var dialog = popup.Root.AddComponent<PurchaseDialog>();
+        dialog.closed = Menus.PopupCloseFade.Begin;
         PopupKit.Icon(panel, "Plate", PopupArt.Plate, new Vector2(0f, 150f), new Vector2(170f, 170f));
         PopupKit.Icon(panel, "Gem", PopupArt.Gem, new Vector2(0f, 154f), new Vector2(120f, 120f));
         dialog.product = PopupKit.Text(panel, "Product", "", new Vector2(0f, 20f), new Vector2(460f, 64f), 46f, GamePalette.Plum);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tarvelle.Menus;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Services.Store;
@@ -21,6 +20,9 @@ public sealed class PurchaseDialog : Component, IPurchasePrompt
 
     /// <summary>The label with the price and currency.</summary>
     public ITextTarget? price;
+
+    /// <summary>Called with the dialog right after an answer closed it, so its picture can leave the screen the way the game's popups do.</summary>
+    public Action<GameObject>? closed;
 
     /// <summary>The product being asked about; null when no question is open.</summary>
     public StoreProduct? Asking { get; private set; }
@@ -92,7 +94,7 @@ public sealed class PurchaseDialog : Component, IPurchasePrompt
         GameObject.SetActive(false);
         if (wasOpen)
         {
-            PopupCloseFade.Begin(GameObject);
+            closed?.Invoke(GameObject);
         }
 
         given(buy);
