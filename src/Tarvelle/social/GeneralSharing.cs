@@ -85,13 +85,11 @@ public sealed class GeneralSharing : Component
         {
             if (outcome == ShareOutcome.Shared)
             {
-                PayShareReward();
+                InitScript.Instance?.CheckRewardedOtherShared();
             }
         });
         yield return Wait.NextFrame;
     }
-
-    private static void PayShareReward() => GameLog.Write("GeneralSharing: the share reward is not in this build yet");
 
     private void WriteImage()
     {

@@ -1,3 +1,4 @@
+using Tarvelle.Economy;
 using Tarvelle.Menus;
 using Tarvelle.Platform;
 using Tarvelle.Services.Share;
@@ -30,15 +31,25 @@ public sealed class AppSharingTests : IDisposable
     }
 
     [Fact]
-    public void DuringTheCooldownTheRewardedShareOpensNothing()
+    public void ASentShareIsPaidOnceAndDuringTheCooldownTheShareOpensNothing()
     {
-        var overlay = UiFactory.CreateImage(game.World.Find("CanvasGlobal")!, GeneralSharing.CooldownOverlayName, default, new(10, 10), Color.White);
-        overlay.FillAmount = 1f;
+        var gems = InitScript.Gems;
+        Sharing.ShareAppTeste();
+        Sheet!.Close();
+        game.Host.Step();
+        Assert.Equal(gems, InitScript.Gems);
 
         Sharing.ShareAppTeste();
+        Sheet!.Copy();
         game.Host.Step();
+        Assert.Equal(gems + 3, InitScript.Gems);
 
+        var overlay = game.World.FindObjectsOfType<Image>(includeInactive: true).Find(i => i.Name == GeneralSharing.CooldownOverlayName)!;
+        Assert.Equal(1f, overlay.FillAmount);
+        Sharing.ShareAppTeste();
+        game.Host.Step();
         Assert.Null(Sheet);
+        Assert.Equal(gems + 3, InitScript.Gems);
     }
 
     [Fact]
