@@ -38,4 +38,7 @@ public sealed record CommandLineOptions
 
     /// <summary>Open this popup once the map shows, for a look at it.</summary>
     public string? Popup { get; init; }
+
+    /// <summary>File to write the game's icon to, after which the program exits; null to play.</summary>
+    public string? ExportIcon { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Desktop;
@@ -9,37 +10,54 @@ namespace Tarvelle.Desktop;
 /// </summary>
 internal static class MipChain
 {
-    /// <summary>All levels, largest first, one after the other as the texture upload expects them; gives the level count.</summary>
+    /// <summary>
+    /// All levels, largest first, one after the other as the texture upload expects them, in an array
+    /// rented from the shared pool (give it back with <see cref="Return"/> once uploaded; it may be
+    /// longer than the chain); gives the level count.
+    /// </summary>
     public static byte[] Build(PixelImage image, out int levels)
     {
-        var chain = new List<byte[]> { image.Pixels };
-        int w = image.Width, h = image.Height;
-        var current = image.Pixels;
-        while (w > 1 || h > 1)
+        // One array for the whole chain, each level halved from the one before it in place: the
+        // start-up paints every picture at once, so copies made here add straight to its peak.
+        var total = Size(image.Width, image.Height, out levels);
+        var all = ArrayPool<byte>.Shared.Rent(total);
+        image.Pixels.CopyTo(all, 0);
+        var offset = 0;
+        for (int w = image.Width, h = image.Height; w > 1 || h > 1;)
         {
             var nw = Math.Max(1, w / 2);
             var nh = Math.Max(1, h / 2);
-            current = Halve(current, w, h, nw, nh);
-            chain.Add(current);
+            var next = offset + (w * h * 4);
+            Halve(all.AsSpan(offset, w * h * 4), w, h, all.AsSpan(next, nw * nh * 4), nw, nh);
+            offset = next;
             w = nw;
             h = nh;
-        }
-
-        levels = chain.Count;
-        var all = new byte[chain.Sum(static c => c.Length)];
-        var offset = 0;
-        foreach (var level in chain)
-        {
-            Buffer.BlockCopy(level, 0, all, offset, level.Length);
-            offset += level.Length;
         }
 
         return all;
     }
 
-    private static byte[] Halve(byte[] src, int w, int h, int nw, int nh)
+    /// <summary>Bytes the whole chain of a picture this size takes, and its number of levels.</summary>
+    public static int Size(int width, int height, out int levels)
     {
-        var dst = new byte[nw * nh * 4];
+        var total = 0;
+        levels = 0;
+        for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            total += w * h * 4;
+            levels++;
+            if (w == 1 && h == 1)
+            {
+                return total;
+            }
+        }
+    }
+
+    /// <summary>Gives a chain's array back to the pool once its texture is uploaded.</summary>
+    public static void Return(byte[] chain) => ArrayPool<byte>.Shared.Return(chain);
+
+    private static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int nw, int nh)
+    {
         for (var y = 0; y < nh; y++)
         {
             for (var x = 0; x < nw; x++)
@@ -68,7 +86,5 @@ internal static class MipChain
                 dst[o + 3] = (byte)MathF.Round(a / 4f);
             }
         }
-
-        return dst;
     }
 }

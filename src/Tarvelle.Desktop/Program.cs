@@ -33,6 +33,11 @@ public static class Program
             return CommandLineResult.UsageExitCode;
         }
 
+        if (options.ExportIcon is { } iconFile)
+        {
+            return GameIcon.Export(iconFile) ? 0 : 1;
+        }
+
         if (!options.Headless && !DisplayCheck.Available())
         {
             Console.Error.WriteLine(DisplayCheck.Advice);

@@ -46,8 +46,8 @@ internal sealed class TextureCache : IDisposable
             }
         }
 
-        // Half the cores: the painters' pictures in the making are what the start-up's memory peaks on.
-        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
+        // A few painters: the pictures in the making are what the start-up's memory peaks on.
+        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 2, 4) };
         background = Task.Run(() => Parallel.ForEach(queued, painters, p => _ = p.Value));
     }
 
@@ -188,6 +188,8 @@ internal sealed class TextureCache : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
 
+        // The graphics library holds its own copy now; the array serves the next picture.
+        MipChain.Return(p.Data);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

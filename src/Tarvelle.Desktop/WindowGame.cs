@@ -34,6 +34,7 @@ internal static class WindowGame
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(200, 320);
         Rlgl.DisableBackfaceCulling();
+        GameIcon.SetOnWindow();
 
         var fonts = FontSet.Load();
         GameLog.Write("Tarvelle: fonts " + fonts.Description);

@@ -35,6 +35,7 @@ public static class GameSetup
         world.AddSystem(new WebRequests());
         world.SetService<IVideoAdService>(new DesktopVideoAds(world, VideoAdSettings.Load(Path.Combine(app.DataFolder, VideoAdSettings.FileName))));
         SocialSetup.Install(world, app);
+        BackendSetup.Install(world, app, options.ContentFolder);
 
         // The lower layers reach the higher ones only through what they own; this is where those are given.
         world.SetService<IMapStart>(new HubMapStart());

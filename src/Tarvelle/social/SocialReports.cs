@@ -9,11 +9,11 @@ public sealed class SocialReports : ISocialReports
     public void CallFBInit() => FacebookManager.THIS?.CallFBInit();
 
     /// <inheritdoc/>
-    public void SetPlayerScore(int level, int score) => NetworkDataManager.SetPlayerScore(level, score);
+    public void SetPlayerScore(int level, int score) => NetworkManager.dataManager?.SetPlayerScore(level, score);
 
     /// <inheritdoc/>
-    public void SetPlayerLevel(int level) => NetworkDataManager.SetPlayerLevel(level);
+    public void SetPlayerLevel(int level) => NetworkManager.dataManager?.SetPlayerLevel(level);
 
     /// <inheritdoc/>
-    public void SetStars(int level) => NetworkDataManager.SetStars(level);
+    public void SetStars(int level) => NetworkManager.dataManager?.SetStars(level);
 }

@@ -52,4 +52,43 @@ public sealed class GemSinkTests
         Assert.Equal(moves, game.Manager.Limit);
         Assert.Equal(GameState.PreFailed, game.Manager.gameStatus);
     }
+
+    [Fact]
+    public void TheLastChanceShortOfGemsOpensTheGemShopAndSpendsNothingAndWithTwelveItPlaysOn()
+    {
+        using var game = new MapFixture(s => s.SetInt(PlayerStoreKeys.Gems, 11));
+        game.StartLevel(1);
+        var offer = game.Popup("MenuPreGameOver");
+        offer.SetActive(true);
+        game.Host.StepSeconds(0.5f);
+
+        game.Click("MenuPreGameOver", "Image/Play");
+        Assert.True(game.Popup("GemsShop").ActiveSelf);
+        Assert.True(offer.ActiveSelf);
+        Assert.Equal(11, InitScript.Gems);
+        Assert.Equal(11, game.OnDisk().GetInt("Gems"));
+
+        game.Host.StepSeconds(0.5f);
+        game.Click("GemsShop", "Image/Close");
+        game.Host.StepSeconds(0.5f);
+        game.Hub.AddGems(1);
+        game.Click("MenuPreGameOver", "Image/Play");
+        Assert.Equal(0, InitScript.Gems);
+        Assert.False(offer.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRewardOfAVideoWatchedInTheGemShopLiesOverTheShop()
+    {
+        using var game = new MapFixture();
+        game.Settle();
+        game.Controller("GemsShop").BuyGems();
+        game.Host.StepSeconds(0.5f);
+        Assert.True(Tarvelle.Menus.RewardIcon.Show(game.World, Tarvelle.Menus.RewardIcon.GemsIcon, 3));
+        game.Host.StepSeconds(0.5f);
+
+        game.Click("Reward", "Image/Collect");
+        Assert.False(game.Popup("Reward").ActiveSelf);
+        Assert.True(game.Popup("GemsShop").ActiveSelf);
+    }
 }

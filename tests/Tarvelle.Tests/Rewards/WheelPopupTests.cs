@@ -104,6 +104,20 @@ public sealed class WheelPopupTests
         }
     }
 
+    [Fact]
+    public void TheMapsWheelButtonShowsTheCountdownWhileSpinsCanComeAndThePromptWhenTheReserveIsFull()
+    {
+        using var game = new MapFixture();
+        game.Settle();
+        var caption = game.Map.Transform.Find("CanvasMap/FortuneWheel/Caption/Text")!.GameObject.GetComponent<Label>()!;
+        Assert.Matches(@"^00:59:5\d$", caption.Text);
+
+        TimerCounter.Instance!.AddOrUpdateFortuneWheelCounter(5);
+        game.Host.Step();
+        Assert.Equal(WheelSettings.MaxReserve, TimerCounter.Instance.fortuneWheelCounter);
+        Assert.Equal("Spin!", caption.Text);
+    }
+
     private static (GameObject Popup, FortuneWheel Wheel, TimerCounter Timer) OpenWheel(MapFixture game, int prizes)
     {
         game.Settle();

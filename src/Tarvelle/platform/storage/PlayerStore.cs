@@ -180,6 +180,12 @@ public sealed class PlayerStore
         }
     }
 
+    /// <summary>The entry under a key whatever its type; called when entries are carried over a wipe of the store.</summary>
+    internal bool TryGetEntry(string key, out StoreValue value) => entries.TryGetValue(Key(key), out value);
+
+    /// <summary>Writes an entry taken with <see cref="TryGetEntry"/> back under its key.</summary>
+    internal void SetEntry(string key, StoreValue value) => Put(key, value);
+
     private void Put(string key, StoreValue value)
     {
         entries[Key(key)] = value;

@@ -58,6 +58,21 @@ internal static class FortuneWheelPopup
         wheel.winText = win;
     }
 
+    /// <summary>Gives the spin timer the caption of the map's wheel button, which then shows the
+    /// countdown or the spin prompt; called once the map has been built.</summary>
+    public static void ShowTimerOnMap(GameObject layer, GameObject map)
+    {
+        var timer = layer.Transform.Find(TimerName)?.GameObject.GetComponent<TimerCounter>();
+        var caption = map.Transform.Find(MapOverlays.MapCanvasName + "/" + MapButtons.WheelButtonName + "/Caption/Text")?.GameObject.GetComponent<Label>();
+        if (timer == null || caption == null)
+        {
+            GameLog.Write("FortuneWheelPopup: the map has no wheel button caption; the spin countdown shows only in the wheel's popup");
+            return;
+        }
+
+        timer.textTimer = caption;
+    }
+
     private static FortuneWheel Wheel(GameObject panel, int sections, IReadOnlyList<int> prizes)
     {
         var library = SpriteLibrary.Of(panel.World);

@@ -22,7 +22,6 @@ public static class GamePopups
         ResultPopups.Build(layer);
         QuitPopup.Build(layer);
         FortuneWheelPopup.Build(layer);
-        RewardPopup.Build(layer);
         SettingsPopup.Build(layer);
         TutorialPopup.Build(layer);
         BoostInfoPopup.Build(layer);
@@ -33,9 +32,11 @@ public static class GamePopups
         GameOverPopup.Build(levelCanvas);
         UpdateAppPopup.Build(levelCanvas);
 
-        // Last, so they lie over the shops and popups that open them.
+        // Last, so they lie over the shops and popups that open them; a reward (a video watched in the
+        // gem shop) lies over them all.
         GemsShopPopup.Build(layer);
         PurchaseDialogPopup.Build(layer);
+        RewardPopup.Build(layer);
         PauseButton(levelScreen, layer);
         return MapOverlays.BuildLayerParts(layer);
     }

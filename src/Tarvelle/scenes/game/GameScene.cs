@@ -61,6 +61,9 @@ public static class GameScene
         HubAds.Configure(hubScript);
         hubScript.canvasAdjustPositionMap = adjustOverlay;
 
+        // The backend facade: the login and the gem, level data and friends sync.
+        new GameObject("NetworkManager", world).AddComponent<Social.NetworkManager>();
+
         SharingParts.Add(world);
         var listener = new GameObject("EventsListener", world);
         listener.AddComponent<EventsListener>();
@@ -78,6 +81,7 @@ public static class GameScene
         camera.OrthographicSize = LevelManager.BoardHalfHeight;
         camera.BackgroundColor = GamePalette.SkyBottom;
         MapScene.Build(world, map, cameraObject.AddComponent<MapCamera>());
+        FortuneWheelPopup.ShowTimerOnMap(popups, map);
         var manager = new LevelManager
         {
             GameField = field,

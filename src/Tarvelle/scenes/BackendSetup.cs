@@ -1,0 +1,60 @@
+using System.Globalization;
+using Tarvelle.Board;
+using Tarvelle.Economy;
+using Tarvelle.Platform;
+using Tarvelle.Services.Backend;
+using Tarvelle.Services.Social;
+using Tarvelle.Social;
+
+namespace Tarvelle.Scenes;
+
+/// <summary>Sets up the game backend in a fresh world: the embedded backend over its database in the data folder, and the hub's wallet reports going to it.</summary>
+public static class BackendSetup
+{
+    /// <summary>Called at set-up, after the social network: the backend checks tokens with the network's secret and asks it for the friends.</summary>
+    public static void Install(World world, AppServices app, string contentFolder)
+    {
+        var secret = (world.GetService<SocialNetworkSettings>() ?? SocialNetworkSettings.FromEnvironment()).TokenSecret;
+        Install(world, app, contentFolder, secret, new SocialNetworkFriends(world));
+    }
+
+    /// <summary>Registers the backend connection, the facade the social network hands its login to, and the wallet reports.</summary>
+    public static void Install(World world, AppServices app, string contentFolder, string tokenSecret, IFriendDirectory friends)
+    {
+        if (app.CanWriteDataFolder)
+        {
+            EmbeddedBackend.Install(world, app.DataFolder, ShippedLevels(contentFolder), tokenSecret, friends);
+        }
+        else
+        {
+            GameLog.Warning("Backend: the data folder cannot be written; the game plays on with its own data");
+            var offline = new EmbeddedBackend(null);
+            world.AddSystem(offline);
+            world.SetService<IBackendConnection>(offline);
+        }
+
+        world.SetService<ISocialBackend>(new NetworkSocialBackend());
+        world.SetService<IWalletBackend>(new BackendWallet());
+    }
+
+    /// <summary>The limits of the level files in a content folder ("Levels/1.txt" ...): the levels the backend accepts and their score bounds.</summary>
+    public static BackendLimits ShippedLevels(string contentFolder)
+    {
+        var limits = new Dictionary<int, int>();
+        var folder = Path.Combine(contentFolder, "Levels");
+        if (Directory.Exists(folder))
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.txt"))
+            {
+                if (int.TryParse(Path.GetFileNameWithoutExtension(file), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
+                {
+                    var level = new LevelDescription();
+                    LevelFileReader.ProcessGameDataFromString(level, File.ReadAllText(file), n);
+                    limits[n] = Math.Max(1, level.Limit);
+                }
+            }
+        }
+
+        return new BackendLimits(limits);
+    }
+}
