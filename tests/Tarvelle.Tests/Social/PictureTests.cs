@@ -47,7 +47,7 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
-    public void WithoutABackendTheNetworksSimulatedFriendsStandAtTheirOwnLevels()
+    public void TheNetworksSimulatedFriendsStandAtTheLevelsTheBackendKnows()
     {
         game.SignIn("Grace Hopper");
         game.SettlePictures();
