@@ -50,6 +50,13 @@ public static class Program
             return CommandLineResult.UsageExitCode;
         }
 
+        using var folderLock = DataFolderLock.TryTake(options.DataDir, out var busy, out var folder);
+        if (busy)
+        {
+            Console.Error.WriteLine("Tarvelle: another copy of the game is running on the data folder " + folder + "; close it first (or start this one with its own --data-dir)");
+            return 1;
+        }
+
         GameLog.EchoToStderr = true;
         try
         {

@@ -6,7 +6,7 @@ namespace Tarvelle.Menus;
 /// <summary>
 /// The controller of the logo scene: after the splash it sends a player who has not accepted the
 /// privacy terms to the consent scene and everyone else to the title scene. The splash lasts the
-/// same on both roads.
+/// same on both roads, and a click or a key cuts it short.
 /// </summary>
 public sealed class Logo : Component
 {
@@ -20,6 +20,7 @@ public sealed class Logo : Component
     public const string TitleSceneName = "main";
 
     private double startedAt;
+    private bool skipped;
 
     /// <summary>The scene the splash leads to: decided from the stored terms when the controller is created.</summary>
     public string NextScene { get; private set; } = "";
@@ -42,6 +43,19 @@ public sealed class Logo : Component
     {
         yield return Wait.Seconds(delay);
         World.Scenes.LoadScene(TitleSceneName);
+    }
+
+    protected internal override void Update()
+    {
+        // A player who has seen the splash before need not sit through it: any press moves on now.
+        if (skipped || !(Input.PointerDown || (Input.AnyKeyDown && !Input.GetKeyDown(Key.F11))))
+        {
+            return;
+        }
+
+        skipped = true;
+        StopAllCoroutines();
+        World.Scenes.LoadScene(NextScene);
     }
 
     protected internal override void Awake()

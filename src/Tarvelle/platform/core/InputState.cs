@@ -13,6 +13,9 @@ public enum Key
     F11,
     Enter,
     Backspace,
+
+    /// <summary>Asks for a hint: the pieces of a working move show themselves (H on the desktop).</summary>
+    Hint,
 }
 
 /// <summary>One frame's reading of the pointer and the keys, taken at the start of the frame.</summary>
@@ -52,6 +55,9 @@ public sealed class InputState
 
     /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
+
+    /// <summary>True in a frame in which any key the game reads went down.</summary>
+    public bool AnyKeyDown => keysDown.Count > 0;
 
     internal void Apply(InputSnapshot snapshot)
     {

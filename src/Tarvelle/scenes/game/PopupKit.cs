@@ -58,11 +58,12 @@ internal static class PopupKit
         return button;
     }
 
-    /// <summary>Makes the round close button.</summary>
+    /// <summary>Makes the round close button; the back key presses it while its popup is on top.</summary>
     public static Button Close(GameObject parent, Vector2 position, Action onClick)
     {
         var button = UiFactory.CreateButton(parent, "Close", position, new Vector2(96f, 96f), Color.White, SpriteLibrary.Of(parent.World).Get(PopupArt.Close), onClick);
         button.GameObject.AddComponent<ButtonFeedback>();
+        button.GameObject.AddComponent<BackButton>();
         return button;
     }
 
