@@ -97,6 +97,8 @@ public static class Program
             StartLevel = options.Level,
             PreviewPopup = options.Popup,
             DevelopmentKeys = options.Dev,
+            // A level that plays itself has no one to read the help to.
+            FirstTimeHelp = !options.AutoPlay,
         };
         var world = GameSetup.CreateWorld(gameOptions, DateTime.Now);
         if (!world.Scenes.Has(gameOptions.FirstScene))

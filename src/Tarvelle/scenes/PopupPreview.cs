@@ -9,7 +9,8 @@ namespace Tarvelle.Scenes;
 /// <summary>
 /// A look at one popup without playing up to it (the command line's --popup): once the map has been
 /// built and its camera has come to rest, the named popup under the popup layer or the level canvas
-/// opens, and this object goes away. The reward popup opens with its gems icon and an amount.
+/// opens, and this object goes away. The reward popup opens with its gems icon and an amount, the quit
+/// question with the variant that fits the lives.
 /// </summary>
 public sealed class PopupPreview : Component
 {
@@ -32,13 +33,25 @@ public sealed class PopupPreview : Component
             return;
         }
 
-        var opened = popupName == PopupNames.Reward ? RewardIcon.Show(World, RewardIcon.GemsIcon, 3) : Open();
+        var opened = popupName switch
+        {
+            PopupNames.Reward => RewardIcon.Show(World, RewardIcon.GemsIcon, 3),
+            // The quit question shows the variant that fits the lives, as the back key would.
+            PopupNames.MenuQuit => AskToQuit(),
+            _ => Open(),
+        };
         if (!opened)
         {
             GameLog.Write("PopupPreview: there is no popup named " + popupName);
         }
 
         World.Destroy(GameObject);
+    }
+
+    private static bool AskToQuit()
+    {
+        InitScript.Instance?.CheckApplicationQuit();
+        return InitScript.Instance != null;
     }
 
     private bool Open()

@@ -27,6 +27,7 @@ public static class GamePopups
         TutorialPopup.Build(layer);
         BoostInfoPopup.Build(layer);
         PreGameOverPopup.Build(layer);
+        IntroductionPopup.Build(layer);
         NewsTemplate.Build(layer);
         CouponKeypad.Build(layer);
         PrePlayPopup.Build(levelCanvas);
