@@ -50,6 +50,13 @@ public static class Program
             return CommandLineResult.UsageExitCode;
         }
 
+        using var folderLock = DataFolderLock.TryTake(options.DataDir, out var busy, out var folder);
+        if (busy)
+        {
+            Console.Error.WriteLine("Tarvelle: another copy of the game is running on the data folder " + folder + "; close it first (or start this one with its own --data-dir)");
+            return 1;
+        }
+
         GameLog.EchoToStderr = true;
         try
         {
@@ -90,6 +97,8 @@ public static class Program
             StartLevel = options.Level,
             PreviewPopup = options.Popup,
             DevelopmentKeys = options.Dev,
+            // A level that plays itself has no one to read the help to.
+            FirstTimeHelp = !options.AutoPlay,
         };
         var world = GameSetup.CreateWorld(gameOptions, DateTime.Now);
         if (!world.Scenes.Has(gameOptions.FirstScene))

@@ -22,6 +22,7 @@ internal sealed class RaylibInput : IInputBackend
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.H, Key.Hint),
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up),
@@ -35,8 +36,15 @@ internal sealed class RaylibInput : IInputBackend
     public InputSnapshot Poll()
     {
         var keys = new HashSet<Key>();
+        // Alt+Enter belongs to the window (full screen), not to the game.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (raylibKey, gameKey) in KeyMap)
         {
+            if (gameKey == Key.Enter && alt)
+            {
+                continue;
+            }
+
             if (Raylib.IsKeyPressed(raylibKey) || (gameKey is Key.Backspace or Key.Left or Key.Right or Key.Up or Key.Down && Raylib.IsKeyPressedRepeat(raylibKey)))
             {
                 keys.Add(gameKey);

@@ -35,6 +35,9 @@ internal static class WindowGame
         Raylib.SetWindowMinSize(200, 320);
         Rlgl.DisableBackfaceCulling();
         GameIcon.SetOnWindow();
+        var placement = new WindowPlacement(PlayerStore.Instance);
+        placement.Restore();
+        var focus = new FocusWatch();
 
         var fonts = FontSet.Load();
         GameLog.Write("Tarvelle: fonts " + fonts.Description);
@@ -67,14 +70,18 @@ internal static class WindowGame
             {
                 if (Raylib.WindowShouldClose())
                 {
+                    placement.Save(flush: false);
                     world.Quit();
                     break;
                 }
 
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
                 {
                     Raylib.ToggleBorderlessWindowed();
                 }
+
+                placement.Update(Raylib.GetTime());
+                focus.Update(world);
 
                 var viewport = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 target = EnsureTarget(target, viewport.Size, damage);
@@ -109,6 +116,7 @@ internal static class WindowGame
             }
 
             // Ending the run is quitting the game: components hear it and the player store is flushed.
+            placement.Save(flush: true);
             world.Quit();
             if (run.Screenshot != null && (target.Id == 0 || !Screenshot.Save(target, run.Screenshot)))
             {

@@ -10,12 +10,12 @@ namespace Tarvelle.Bot;
 public static class PlayLevelsCommand
 {
     /// <summary>The usage line of the command.</summary>
-    public const string Usage = "play-levels [--levels 1-120] [--tries 20] [--seed 1] [--jobs N] [--level-files DIR]";
+    public const string Usage = "play-levels [--levels 1-120] [--tries 20] [--seed 1] [--jobs N] [--workers threads|processes] [--level-files DIR]";
 
     /// <summary>Runs the command with its options; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        var options = CommandArgs.Parse(args, "levels", "tries", "seed", "jobs", "level-files");
+        var options = CommandArgs.Parse(args, "levels", "tries", "seed", "jobs", "workers", "level-files");
         using var files = options.LevelFiles();
         var content = files?.ContentFolder;
         var shipped = LevelNumbers.Shipped(content);
@@ -23,6 +23,14 @@ public static class PlayLevelsCommand
         var tries = options.Int("tries", 20);
         var seed = options.Int("seed", 1, min: 0);
         var jobs = options.Int("jobs", Environment.ProcessorCount);
+        var workers = options.Text("workers") ?? "threads";
+        if (options.Error == null && workers is not ("threads" or "processes"))
+        {
+            Console.Error.WriteLine("play-levels: --workers is threads or processes, not " + workers);
+            Console.Error.WriteLine("usage: " + Usage);
+            return 2;
+        }
+
         if (options.Error != null)
         {
             Console.Error.WriteLine("play-levels: " + options.Error);
@@ -43,12 +51,12 @@ public static class PlayLevelsCommand
             return 1;
         }
 
-        output.WriteLine($"bot: {levels.Count} levels x {tries} tries, seed {seed}, {jobs} worker processes; try k of level L plays with game seed {seed} * 1000000 + L * 1000 + k");
+        output.WriteLine($"bot: {levels.Count} levels x {tries} tries, seed {seed}, {jobs} {(workers == "processes" ? "worker processes" : "threads")}; try k of level L plays with game seed {seed} * 1000000 + L * 1000 + k");
         var work = levels.SelectMany(l => Enumerable.Range(0, tries).Select(k => (l, TrySeed(seed, l, k)))).ToList();
         var watch = Stopwatch.StartNew();
         var results = jobs == 1
             ? work.Select(w => BotPlayer.Play(w.l, w.Item2, contentFolder: content)).ToList()
-            : WorkerPool.Run(work, jobs, content);
+            : workers == "processes" ? WorkerPool.Run(work, jobs, content) : TryThreads.Run(work, jobs, content);
         watch.Stop();
 
         var summaries = levels.Select(l => LevelSummary.Of(l, results.Where(r => r.Level == l).OrderBy(r => r.Seed).ToList())).ToList();

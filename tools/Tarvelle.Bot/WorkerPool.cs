@@ -6,8 +6,8 @@ using System.Reflection;
 namespace Tarvelle.Bot;
 
 /// <summary>
-/// Runs tries in worker processes of the bot itself: the game keeps its level controller and hub in
-/// statics, so tries can share a process one after another but never run side by side in one.
+/// Runs tries in worker processes of the bot itself (<c>--workers processes</c>), where a try should be
+/// kept apart from the others by more than its own world; threads (<see cref="TryThreads"/>) are the default.
 /// Each worker takes one try at a time, so a slow level does not hold the others up.
 /// </summary>
 public static class WorkerPool

@@ -11,7 +11,7 @@ public static class Program
         usage: Tarvelle.LevelTool <command> [options]
           write [--plan P] [--tuning T] [--seed S] [--out DIR]   make the level files of a plan, then check them
           check [--levels DIR]                                    read every level file and report content faults
-          play [--levels 1-120] [--tries 20] [--seed N] [--jobs N] [--content DIR]
+          play [--levels 1-120] [--tries 20] [--seed N] [--jobs N] [--workers threads|processes] [--content DIR]
                                                                   play levels headless and print win rates
           tune [--levels 1-120] [--tries 20] [--plan P] [--tuning T] [--seed S] [--jobs N] [--rounds N]
                                                                   play-test levels and set their limits and stars

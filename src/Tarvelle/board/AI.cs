@@ -164,6 +164,22 @@ public sealed class AI : Component
         corCount--;
     }
 
+    /// <summary>Called by the hint key: the pieces of a move that works play their tip at once, without the usual wait.</summary>
+    public bool ShowHintNow(LevelManager manager)
+    {
+        if (!FindMove(manager))
+        {
+            return false;
+        }
+
+        foreach (var piece in nextMoveItems)
+        {
+            piece.anim?.SetTrigger("tip");
+        }
+
+        return true;
+    }
+
     /// <summary>The level controller's cell at (col, row), none outside the grid.</summary>
     public Square? GetSquare(int row, int col) => LevelManager.THIS?.GetSquare(col, row);
 

@@ -36,6 +36,8 @@ public sealed partial class BoostIcon
 
         if (BoostCount() < 1)
         {
+            // A pre-level boost bought from here is meant for the level about to start: it is chosen once bought.
+            chooseWhenBought = manager.gameStatus == GameState.Map;
             OpenBoostShop(type);
             return;
         }
@@ -69,6 +71,33 @@ public sealed partial class BoostIcon
                 break;
         }
     }
+
+    // Called every frame while the shop opened from this button may still sell it: once one is owned the
+    // button chooses it, and a shop closed without a purchase ends the wait.
+    private void ChooseWhenBought()
+    {
+        if (!chooseWhenBought)
+        {
+            return;
+        }
+
+        var shopOpen = World.Find(PopupLayer)?.Transform.Find(ShopName)?.GameObject is { ActiveSelf: true };
+        // The stock, not the label, which is brought up to date only later in the frame.
+        if (InitScript.BoostsOwned(type) >= 1)
+        {
+            chooseWhenBought = false;
+            if (!check)
+            {
+                ActivateBoost();
+            }
+        }
+        else if (!shopOpen && !IsGemShopOpen())
+        {
+            chooseWhenBought = false;
+        }
+    }
+
+    private bool IsGemShopOpen() => World.Find(PopupLayer)?.Transform.Find(InitScript.GemsShopName)?.GameObject is { ActiveSelf: true };
 
     /// <summary>Called for a boost none of which is owned: plays the click and opens the boost shop for it.</summary>
     public void OpenBoostShop(BoostType boostType)

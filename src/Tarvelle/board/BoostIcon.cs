@@ -37,6 +37,9 @@ public sealed partial class BoostIcon : Component
     /// <summary>Set while this pre-level boost is selected for the coming level.</summary>
     public bool check;
 
+    // Set while the boost shop opened from this pre-level button may sell the boost.
+    private bool chooseWhenBought;
+
     private int shownCount = -1;
 
     /// <summary>Called by the before-level popup when it opens: clears the pre-level selection and shows the count.</summary>
@@ -120,6 +123,9 @@ public sealed partial class BoostIcon : Component
                 armed.SetActive(isArmed);
             }
         }
+
+        // After the count label is up to date, which choosing the boost reads.
+        ChooseWhenBought();
     }
 
     protected internal override void OnEnable()

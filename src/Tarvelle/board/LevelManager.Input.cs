@@ -70,11 +70,25 @@ public sealed partial class LevelManager
     /// <summary>The piece whose collider lies under a world point, or none.</summary>
     public Item? ItemUnder(Vector3 world) => BoardLook.PieceAt(World, world);
 
+    /// <summary>Called when the game's window loses focus: a level being played pauses, as the back key would pause it.</summary>
+    public void PauseForLostFocus()
+    {
+        if (gameStatus == GameState.Playing)
+        {
+            OpenPopup("CanvasGlobal", "MenuPause");
+        }
+    }
+
     private void HandleKeys()
     {
         if (DevelopmentKeys.On(World))
         {
             HandleDevelopmentKeys();
+        }
+
+        if (Input.GetKeyDown(Key.Hint) && gameStatus == GameState.Playing && !DragBlocked)
+        {
+            AI.THIS?.ShowHintNow(this);
         }
 
         if (Input.GetKeyDown(Key.Back))

@@ -74,6 +74,15 @@ public sealed partial class InitScript
         }
     }
 
+    /// <summary>Shows an interstitial of a kind: only the video kind shows anything, and only while videos are on.</summary>
+    public void ShowAdByType(AdType adType)
+    {
+        if (adType == AdType.VantroAdsVideo && enableVantroAds)
+        {
+            ShowVideo();
+        }
+    }
+
     /// <summary>Whether a rewarded placement is ready, the first choice before the fallback; the chosen one is kept in <see cref="rewardedVideoZone"/>.</summary>
     public bool GetRewardedVantroAdsReady()
     {

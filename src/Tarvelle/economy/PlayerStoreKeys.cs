@@ -12,6 +12,21 @@ public static class PlayerStoreKeys
     /// <summary>int, absent 0: 1 once the first-launch set-up has run.</summary>
     public const string Lauched = "Lauched";
 
+    /// <summary>int, absent 0: the window's width in screen pixels when the game last closed (0: the default size).</summary>
+    public const string WindowWidth = "WindowWidth";
+
+    /// <summary>int, absent 0: the window's height in screen pixels when the game last closed.</summary>
+    public const string WindowHeight = "WindowHeight";
+
+    /// <summary>int, absent 0: the window's left edge on the desktop when the game last closed.</summary>
+    public const string WindowX = "WindowX";
+
+    /// <summary>int, absent 0: the window's top edge on the desktop when the game last closed.</summary>
+    public const string WindowY = "WindowY";
+
+    /// <summary>int, absent 0: 1 when the game last closed in full screen.</summary>
+    public const string WindowFullScreen = "WindowFullScreen";
+
     /// <summary>int, absent 0: the lives the player holds.</summary>
     public const string Lifes = "Lifes";
 

@@ -27,6 +27,9 @@ public sealed class OtherShareAddCounter : Component, IShareCounter
     /// <summary>True while the counter ticks frame by frame; false while it waits to credit the time away.</summary>
     public bool startTimer;
 
+    private float shownSeconds = float.NaN;
+    private string shownText = "";
+
     protected internal override void Awake() => Instance = this;
 
     protected internal override void OnEnable() => startTimer = false;
@@ -179,9 +182,15 @@ public sealed class OtherShareAddCounter : Component, IShareCounter
             label.Enabled = true;
         }
 
-        var shown = LifeTimerText.TimeLeft(InitScript.RestTimerForOtherShare, hub.TotalTimeForOtherShareHours);
-        text.Text = shown;
-        InitScript.timeForReps = shown;
-    }
+        // The text changes once a second; it is made anew only then.
+        var wholeSeconds = MathF.Floor(InitScript.RestTimerForOtherShare);
+        if (wholeSeconds != shownSeconds || text.Text.Length == 0)
+        {
+            shownSeconds = wholeSeconds;
+            shownText = LifeTimerText.TimeLeft(InitScript.RestTimerForOtherShare, hub.TotalTimeForOtherShareHours);
+        }
 
+        text.Text = shownText;
+        InitScript.timeForReps = shownText;
+    }
 }

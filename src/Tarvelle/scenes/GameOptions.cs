@@ -27,6 +27,9 @@ public sealed record GameOptions
     /// <summary>A level to start at once on entering the map (the command line's --level); null for none.</summary>
     public int? StartLevel { get; init; }
 
+    /// <summary>True when a new player is shown the tutorial before the first level and each new thing once (the desktop game; off for the bots and the tests' fixtures).</summary>
+    public bool FirstTimeHelp { get; init; }
+
     /// <summary>True when the development keys answer (the command line's --dev).</summary>
     public bool DevelopmentKeys { get; init; }
 

@@ -58,6 +58,11 @@ public static class GameSetup
             PlayerStore.Instance.SetInt(LevelManager.OpenLevelTestKey, 1);
         }
 
+        if (options.FirstTimeHelp)
+        {
+            Menus.FirstTimeHelp.Enable(world);
+        }
+
         if (options.DevelopmentKeys)
         {
             Platform.DevelopmentKeys.Enable(world);

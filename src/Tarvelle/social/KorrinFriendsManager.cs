@@ -62,8 +62,9 @@ public sealed class KorrinFriendsManager : IFriendsManager
     /// <inheritdoc />
     public void GetLeadboardOnLevel(int LevelNumber, Action<List<LeadboardPlayerData>> callback)
     {
-        // The board is the level being played, whatever number the caller had at hand.
-        var code = BackendService.ScoreBoardPrefix + KorrinDataManager.CurrentLevel().ToString(CultureInfo.InvariantCulture);
+        // The chosen level names the board: the level controller may not have loaded it yet when the popup opens.
+        var level = LevelNumber >= 1 ? LevelNumber : KorrinDataManager.CurrentLevel();
+        var code = BackendService.ScoreBoardPrefix + level.ToString(CultureInfo.InvariantCulture);
         KorrinSession.SocialLeaderboard(code, LeadboardEntries, answer =>
         {
             if (answer.HasErrors)

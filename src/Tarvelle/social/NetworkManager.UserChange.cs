@@ -23,6 +23,12 @@ public sealed partial class NetworkManager
         PlayerStoreKeys.Sound,
         PlayerStoreKeys.Lauched,
         PlayerStoreKeys.Facebook_Logged,
+        // Where and how big the window was: the machine's, not the player's.
+        PlayerStoreKeys.WindowWidth,
+        PlayerStoreKeys.WindowHeight,
+        PlayerStoreKeys.WindowX,
+        PlayerStoreKeys.WindowY,
+        PlayerStoreKeys.WindowFullScreen,
         // The purchases this device's store still holds: dropping their notes could credit one twice.
         PlayerStoreKeys.CreditedPurchases,
     };

@@ -1,3 +1,4 @@
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Social;
@@ -158,8 +159,6 @@ public sealed partial class NetworkManager : Component
         THIS = null;
     }
 
-    // Runs after every successful login, once the player is logged in.
-    internal static void AfterLogin()
-    {
-    }
+    // Runs after every successful login, once the player is logged in: the social-login offer pays once per store.
+    internal static void AfterLogin() => InitScript.Instance?.CheckPromotion_FacebookWin5000Gems();
 }

@@ -25,6 +25,9 @@ internal sealed class GameBackendFixture : IDisposable
             before.SetInt(PlayerStoreKeys.Lifes, 5);
             before.SetInt(PlayerStoreKeys.Gems, 5);
             before.SetString(PlayerStoreKeys.PrivacyTerms, "YES");
+
+            // The social-login offer was paid on this device: no news box, no gems beside the synced ones.
+            before.SetInt(PlayerStoreKeys.FacebookPromotion5000Gems, 1);
         }
 
         storeBefore?.Invoke(before);
@@ -87,6 +90,24 @@ internal sealed class GameBackendFixture : IDisposable
 
         Assert.Equal(0, Connection.Pending);
     }
+
+    /// <summary>Signs in to the social network the way a player does (the login button, the name typed, "Sign in"); the network hands its token to the backend.</summary>
+    public void SignIn(string name)
+    {
+        Host.Step();
+        Tap(World.Find(FacebookManager.ButtonName)!);
+        Host.Input.Type(name);
+        Host.Step();
+        Tap(World.Find(SignInDialog.ObjectName)!.Transform.Find("Card/SignIn")!.GameObject);
+        Settle();
+    }
+
+    /// <summary>Taps an interface element where the last frame laid it out.</summary>
+    public void Tap(GameObject target) => Host.Tap(target.GetComponent<RectTransform>()!.ScreenCenter);
+
+    public World World => Host.World;
+
+    public GameObject Popup(string name) => World.Find("CanvasGlobal")!.Transform.Find(name)!.GameObject;
 
     public int BackendGems(string socialId) => BackendData().FindByExternalId(socialId)?.Currency ?? -1;
 

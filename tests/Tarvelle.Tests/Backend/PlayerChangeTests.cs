@@ -35,7 +35,10 @@ public sealed class PlayerChangeTests
             Assert.Equal(0, disk.GetInt(PlayerStoreKeys.LevelStars(3)));
             Assert.Equal(0, disk.GetInt("Bomb"));
             Assert.Equal(5, InitScript.Lifes);
-            Assert.Equal(0, game.BackendGems("bo"));
+
+            // The new account starts without the old player's 300; the social-login offer, unpaid in its fresh store, pays it once.
+            Assert.Equal(InitScript.WelcomeOfferGems, InitScript.Gems);
+            Assert.Equal(InitScript.WelcomeOfferGems, game.BackendGems("bo"));
             Assert.DoesNotContain(game.Connection.Sent.OfType<Tarvelle.Services.Backend.LogEventRequest>(), r => r.EventKey == "SetCurrency" && (int)r.Attributes["Value"]! == 300);
             Assert.Empty(game.BackendData().Stars(id));
 
@@ -49,7 +52,7 @@ public sealed class PlayerChangeTests
         // The next start is no first launch: the kept settings stay as they were.
         using var next = new GameBackendFixture(folder);
         Assert.Equal(0, next.OnDisk().GetInt(PlayerStoreKeys.Sound));
-        Assert.Equal(0, InitScript.Gems);
+        Assert.Equal(InitScript.WelcomeOfferGems, InitScript.Gems);
     }
 
     [Fact]

@@ -153,6 +153,48 @@ public sealed class MenuPopupFlowTests
         Assert.Equal(GameState.Map, game.Manager.gameStatus);
     }
 
+    [Fact]
+    public void TheLevelPopupShowsTheBestScoreBesideThePointsOfEachStar()
+    {
+        using var game = new MapFixture(s => s.SetInt("Score1", 20050));
+        game.Settle();
+        game.TapNode(1);
+        game.Host.StepSeconds(0.5f);
+        var popup = game.Popup(PopupNames.MenuPlay);
+        Assert.Equal("Best score: 20050", Text(popup, "Image/BestScore"));
+        var m = game.Manager;
+        Assert.Equal(new[] { m.star1, m.star2, m.star3 }.Select(p => p.ToString(System.Globalization.CultureInfo.InvariantCulture)), new[] { 1, 2, 3 }.Select(i => Text(popup, "Image/StarScore" + i)));
+        Assert.True(m.star1 > 0);
+    }
+
+    [Fact]
+    public void APreLevelBoostBoughtFromTheLevelPopupIsChosenForThatLevel()
+    {
+        using var game = new MapFixture(s => s.SetInt(PlayerStoreKeys.Gems, 200));
+        game.Settle();
+        game.TapNode(1);
+        game.Host.StepSeconds(0.5f);
+        var icon = game.Popup(PopupNames.MenuPlay).Transform.Find("Image/Boost1")!.GameObject.GetComponent<BoostIcon>()!;
+        Assert.Equal(BoostType.Packages, icon.type);
+        game.Click(PopupNames.MenuPlay, "Image/Boost1");
+        var shop = game.Popup(BoostIcon.ShopName);
+        Assert.True(shop.ActiveSelf);
+        Assert.False(icon.check);
+
+        shop.Transform.Find("Image/BuyBoost1")!.GameObject.GetComponent<Button>()!.Click();
+        game.Host.Step(2);
+        Assert.False(shop.ActiveSelf);
+        Assert.True(icon.check);
+        Assert.Equal(5, game.Manager.BoostPackage);
+
+        // Closing the shop without buying chooses nothing.
+        var stripes = game.Popup(PopupNames.MenuPlay).Transform.Find("Image/Boost2")!.GameObject.GetComponent<BoostIcon>()!;
+        game.Click(PopupNames.MenuPlay, "Image/Boost2");
+        game.Controller(BoostIcon.ShopName).CloseMenu();
+        game.Host.Step(2);
+        Assert.False(stripes.check);
+    }
+
     private static void ClickMapButton(MapFixture game, string name)
     {
         var button = game.World.Find("LevelsMap")!.Transform.Find("CanvasMap/" + name)!.GameObject.GetComponent<Button>()!;

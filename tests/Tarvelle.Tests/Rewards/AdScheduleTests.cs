@@ -43,9 +43,16 @@ public sealed class AdScheduleTests
         Assert.Empty(ads.Shown);
         Assert.Equal([2, 2], hub.adsEvents.Select(e => e.calls));
 
+        hub.ShowAdByType(AdType.VantroAdsVideo);
+        Assert.Empty(ads.Shown);
+
         hub.enableVantroAds = true;
         hub.CheckAdsEvents(GameState.GameOver);
         Assert.Single(ads.Shown);
+        hub.ShowAdByType(AdType.Tappx);
+        Assert.Single(ads.Shown);
+        hub.ShowAdByType(AdType.VantroAdsVideo);
+        Assert.Equal(2, ads.Shown.Count);
     }
 
     [Fact]

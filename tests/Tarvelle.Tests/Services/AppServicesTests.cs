@@ -4,6 +4,7 @@ using Tarvelle.Scenes;
 
 namespace Tarvelle.Tests.Services;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AppServicesTests : IDisposable
 {
     private readonly TempFolder folder = new();

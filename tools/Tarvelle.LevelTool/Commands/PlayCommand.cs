@@ -6,7 +6,7 @@ using Tarvelle.LevelTool.Play;
 namespace Tarvelle.LevelTool.Commands;
 
 /// <summary>
-/// "play": plays shipped levels headless, many tries each in parallel processes, and prints per level
+/// "play": plays shipped levels headless, many tries each in parallel, and prints per level
 /// the win rate, the moves or seconds left on a win and the mean score, flagging levels that are too
 /// hard (below the lowest win rate) or too easy (won every try with much of the limit left).
 /// </summary>
@@ -27,7 +27,7 @@ public static class PlayCommand
         var seed = args.Number("seed", 1);
         var jobs = args.Number("jobs", Environment.ProcessorCount);
         var watch = Stopwatch.StartNew();
-        var results = PlayPool.Run(content, levels.SelectMany(l => Enumerable.Range(0, tries).Select(t => (l, seed * 1000 + t))), jobs, stopAtWin: false);
+        var results = PlayPool.Run(content, levels.SelectMany(l => Enumerable.Range(0, tries).Select(t => (l, seed * 1000 + t))), jobs, stopAtWin: false, PlayPool.InProcesses(args));
         watch.Stop();
         var stats = LevelStats.ByLevel(results);
         Console.WriteLine($"{"level",5} {"kind",-18} {"won",7} {"rate",5} {"left",6} {"score",7}  flag");

@@ -3,9 +3,8 @@ using System.Globalization;
 namespace Tarvelle.LevelTool.Play;
 
 /// <summary>
-/// "play-worker": one worker process of the pool. It reads tries ("level seed") from its input, one
-/// per line, plays each and prints its result line. The game keeps static state, so tries run one
-/// after another in a process and in parallel only across processes.
+/// "play-worker": one worker process of the pool, when the pool is asked for processes. It reads tries
+/// ("level seed") from its input, one per line, plays each and prints its result line.
 /// </summary>
 public static class PlayWorker
 {

@@ -14,6 +14,9 @@ public enum Key
     Enter,
     Backspace,
 
+    /// <summary>Asks for a hint: the pieces of a working move show themselves (H on the desktop).</summary>
+    Hint,
+
     /// <summary>The arrow keys: move the keyboard's frame over the board.</summary>
     Left,
 

@@ -15,8 +15,12 @@ public sealed class ScreenNotice : Component
     /// <summary>Seconds of real time the notice stays up.</summary>
     public const float ShownSeconds = 8f;
 
+    /// <summary>Name of the strip's picture in the sprite library.</summary>
+    public const string StripSprite = "notice/strip";
+
     // The game's plum and cream, so the strip looks like the rest of its interface on every screen.
-    private static readonly Color Strip = Color.FromHex("#5B1D4A") with { A = 0.96f };
+    private static readonly Color Plum = Color.FromHex("#5B1D4A");
+    private static readonly Color Shadow = Color.FromHex("#2A0B24");
     private static readonly Color Ink = Color.FromHex("#FFF6E3");
 
     private Label? label;
@@ -60,12 +64,25 @@ public sealed class ScreenNotice : Component
         var canvas = UiFactory.CreateCanvas(world, ObjectName, sortingOrder: 10_000);
         world.DontDestroyOnLoad(canvas.GameObject);
         var notice = canvas.GameObject.AddComponent<ScreenNotice>();
-        var strip = UiFactory.CreateButton(canvas.GameObject, "Strip", new Vector2(0f, -90f), new Vector2(680f, 130f), Strip, onClick: () => canvas.GameObject.SetActive(false));
+        var library = SpriteLibrary.Of(world);
+        var sprite = library.Get(StripSprite) ?? library.Add(StripSprite, 128, 96, PaintStrip, 100f, null, new Vector4(44, 40, 44, 40));
+        var strip = UiFactory.CreateButton(canvas.GameObject, "Strip", new Vector2(0f, -90f), new Vector2(680f, 130f), Color.White, sprite, () => canvas.GameObject.SetActive(false));
         strip.GetComponent<RectTransform>()!.AnchorMin = strip.GetComponent<RectTransform>()!.AnchorMax = new Vector2(0.5f, 1f);
         var text = UiFactory.CreateLabel(strip.GameObject, "Text", "", Vector2.Zero, new Vector2(640f, 112f), 26f, Ink);
         text.WordWrap = true;
         text.ShrinkToFit = true;
         notice.label = text;
         return notice;
+    }
+
+    // A dark rounded bar with a light rim, sliced so it stretches to any width.
+    private static PixelImage PaintStrip()
+    {
+        var img = new PixelImage(128, 96);
+        var bar = Shape.RoundedRect(4, 4, 120, 88, 36);
+        img.Fill(bar, Paint.Vertical(Plum with { A = 0.97f }, Shadow with { A = 0.97f }, 4, 92));
+        img.Stroke(bar, 4f, Ink with { A = 0.6f });
+        img.BleedEdges();
+        return img;
     }
 }

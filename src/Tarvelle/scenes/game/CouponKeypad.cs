@@ -19,13 +19,13 @@ internal static class CouponKeypad
     /// <summary>Makes the hidden popup.</summary>
     public static GameObject Build(GameObject layer)
     {
-        var popup = PopupKit.Create(layer, Name, new Vector2(640f, 900f), "TextCoupon", "Coupon");
+        var popup = PopupKit.Create(layer, Name, new Vector2(640f, 800f), "TextCoupon", "Coupon");
         var controller = popup.Root.GetComponent<AnimationManager>()!;
         var cupom = popup.Root.AddComponent<Cupom>();
         var panel = popup.Panel;
         var library = SpriteLibrary.Of(layer.World);
 
-        var code = UiFactory.CreateImage(panel, "Code", new Vector2(0f, 270f), new Vector2(560f, 100f), Color.White, library.Get(PopupArt.Bar));
+        var code = UiFactory.CreateImage(panel, "Code", new Vector2(0f, 230f), new Vector2(560f, 100f), Color.White, library.Get(PopupArt.Bar));
         code.RaycastTarget = false;
         for (var i = 0; i < Cupom.Places; i++)
         {
@@ -38,11 +38,11 @@ internal static class CouponKeypad
             var (column, row) = (k % 3, k / 3);
             var label = Keys[k];
             var colour = label == Cupom.Confirm ? "green" : label == Cupom.Backspace ? "pink" : "blue";
-            var key = PopupKit.Button(panel, "Key" + label, new Vector2((column - 1) * 170f, 130f - row * 120f), new Vector2(160f, 108f), colour, null, label, () => { });
+            var key = PopupKit.Button(panel, "Key" + label, new Vector2((column - 1) * 170f, 90f - row * 120f), new Vector2(160f, 108f), colour, null, label, () => { });
             key.OnClick.AddListener(() => cupom.buttonAction(key.GameObject));
         }
 
-        PopupKit.Close(panel, new Vector2(282f, 410f), controller.CloseMenu);
+        PopupKit.Close(panel, new Vector2(282f, 360f), controller.CloseMenu);
         return popup.Root;
     }
 }

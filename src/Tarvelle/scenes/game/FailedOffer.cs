@@ -21,17 +21,18 @@ internal static class FailedOffer
         var root = PopupKit.Root(layer, PopupNames.PreFailed);
         var controller = root.GetComponent<AnimationManager>()!;
         var library = SpriteLibrary.Of(layer.World);
-        var banner = UiFactory.CreateImage(root, "Banner", new Vector2(0f, 150f), new Vector2(660f, 440f), Color.White, library.Get(PopupArt.Panel)).GameObject;
-        var ribbon = UiFactory.CreateImage(banner, "Ribbon", new Vector2(0f, 210f), new Vector2(500f, 124f), Color.White, library.Get(PopupArt.Ribbon));
+        // The card holds the offer's buttons too, so nothing floats below a half-empty card.
+        var banner = UiFactory.CreateImage(root, "Banner", new Vector2(0f, 80f), new Vector2(660f, 700f), Color.White, library.Get(PopupArt.Panel)).GameObject;
+        var ribbon = UiFactory.CreateImage(banner, "Ribbon", new Vector2(0f, 340f), new Vector2(500f, 124f), Color.White, library.Get(PopupArt.Ribbon));
         ribbon.RaycastTarget = false;
         var title = PopupKit.Text(ribbon.GameObject, "Title", "Out of moves!", new Vector2(0f, 8f), new Vector2(340f, 70f), 46f, GamePalette.Cream);
         title.OutlineColor = GamePalette.Plum;
         title.OutlineWidth = 4f;
-        var targets = UiFactory.CreateElement(banner, "Targets", new Vector2(0f, -20f), new Vector2(600f, 300f)).GameObject;
-        ResultPopups.TargetRow(targets, 1, 60f);
+        var targets = UiFactory.CreateElement(banner, "Targets", new Vector2(0f, 200f), new Vector2(600f, 240f)).GameObject;
+        ResultPopups.TargetRow(targets, 1, 50f);
         var points = ResultPopups.TargetRow(targets, 2, -50f);
 
-        var buy = PopupKit.Button(root, PopupNames.Buy, new Vector2(0f, -200f), new Vector2(440f, 140f), "green", null, "+5", () => { });
+        var buy = PopupKit.Button(root, PopupNames.Buy, new Vector2(0f, 40f), new Vector2(440f, 140f), "green", null, "+5", () => { });
         var amount = buy.Transform.Find("TextLabel")!.GameObject;
         amount.Transform.LocalPosition = new Vector3(-40f, 4f, 0f);
         amount.GetComponent<RectTransform>()!.SizeDelta = new Vector2(130f, 70f);
@@ -41,8 +42,8 @@ internal static class FailedOffer
         price.OutlineColor = GamePalette.Plum;
         price.OutlineWidth = 4f;
         buy.OnClick.AddListener(() => controller.BuyFailed(buy.GameObject));
-        VideoButton.Build(root, new Vector2(0f, -335f), new Vector2(440f, 100f), "TextVideoGoOn", "Watch a video: play on", controller.ShowAds).GameObject.SetActive(false);
-        PopupKit.Button(root, "GiveUp", new Vector2(0f, -465f), new Vector2(320f, 110f), "pink", "TextGiveUp", "Give up", controller.GiveUp);
+        VideoButton.Build(root, new Vector2(0f, -85f), new Vector2(440f, 100f), "TextVideoGoOn", "Watch a video: play on", controller.ShowAds).GameObject.SetActive(false);
+        PopupKit.Button(root, "GiveUp", new Vector2(0f, -200f), new Vector2(320f, 104f), "pink", "TextGiveUp", "Give up", controller.GiveUp);
 
         var offer = root.AddComponent<PreFailed>();
         offer.buyButton = icon;

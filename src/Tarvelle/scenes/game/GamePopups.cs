@@ -17,6 +17,7 @@ public static class GamePopups
     public static GameObject Build(World world, GameObject layer, GameObject levelCanvas, GameObject levelScreen)
     {
         PopupArt.Register(SpriteLibrary.Of(world));
+        LeaderboardStrip.Register(world);
         MenuPopups.Build(layer);
         BoostShopPopup.Build(layer);
         ResultPopups.Build(layer);
@@ -26,6 +27,7 @@ public static class GamePopups
         TutorialPopup.Build(layer);
         BoostInfoPopup.Build(layer);
         PreGameOverPopup.Build(layer);
+        IntroductionPopup.Build(layer);
         NewsTemplate.Build(layer);
         CouponKeypad.Build(layer);
         PrePlayPopup.Build(levelCanvas);
@@ -37,6 +39,7 @@ public static class GamePopups
         GemsShopPopup.Build(layer);
         PurchaseDialogPopup.Build(layer);
         RewardPopup.Build(layer);
+        LeaderboardStrip.BuildZoom(layer);
         PauseButton(levelScreen, layer);
         return MapOverlays.BuildLayerParts(layer);
     }

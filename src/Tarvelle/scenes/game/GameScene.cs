@@ -64,6 +64,8 @@ public static class GameScene
         // The backend facade: the login and the gem, level data and friends sync.
         new GameObject("NetworkManager", world).AddComponent<Social.NetworkManager>();
 
+        new GameObject("FirstTimeHelp", world).AddComponent<Menus.FirstTimeHelp>();
+
         var listener = new GameObject("EventsListener", world);
         listener.AddComponent<EventsListener>();
 

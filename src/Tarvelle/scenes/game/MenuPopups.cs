@@ -37,18 +37,31 @@ internal static class MenuPopups
         var popup = PopupKit.Create(layer, PopupNames.MenuPlay, new Vector2(600f, 740f), "TextLevel", "Level");
         var controller = popup.Root.GetComponent<AnimationManager>()!;
         var panel = popup.Panel;
-        Stars(panel, 190f);
+        Stars(panel, 200f);
+        var thresholds = popup.Root.AddComponent<StarThresholds>();
+        for (var i = 1; i <= 3; i++)
+        {
+            var points = PopupKit.Text(panel, "StarScore" + i, "", new Vector2((i - 2) * 150f, 112f), new Vector2(140f, 36f), 26f, GamePalette.Gold);
+            points.OutlineColor = GamePalette.Plum;
+            points.OutlineWidth = 3f;
+            thresholds.labels[i - 1] = points;
+        }
+
         PopupKit.LevelTitle(popup.Title);
-        PopupKit.Goal(panel, new Vector2(0f, 50f));
-        PopupKit.Text(panel, "TextBoosts", "Boosts", new Vector2(0f, -30f), new Vector2(400f, 44f), 30f, Color.FromHex("#A8304D"), "TextBoosts");
+        PopupKit.Goal(panel, new Vector2(0f, 60f));
+        // The best score so far, beside the stars' points, tells a player how close the next star is.
+        var best = PopupKit.Text(panel, "BestScore", "", new Vector2(0f, 14f), new Vector2(420f, 40f), 28f, Color.FromHex("#A8304D"));
+        best.GameObject.AddComponent<Board.Counter_>();
+        PopupKit.Text(panel, "TextBoosts", "Boosts", new Vector2(0f, -40f), new Vector2(400f, 40f), 28f, Color.FromHex("#A8304D"), "TextBoosts");
         BoostType[] boosts = [BoostType.Packages, BoostType.Stripes, BoostType.Colorful_bomb];
         for (var i = 1; i <= 3; i++)
         {
-            BoostButtons.Build(panel, "Boost" + i, boosts[i - 1], new Vector2((i - 2) * 160f, -120f), 130f);
+            BoostButtons.Build(panel, "Boost" + i, boosts[i - 1], new Vector2((i - 2) * 160f, -128f), 126f);
         }
 
         PopupKit.Button(panel, "Play", new Vector2(0f, -275f), new Vector2(340f, 124f), "green", "TextPlay", "Play", controller.Play);
         PopupKit.Close(panel, new Vector2(262f, 330f), controller.CloseMenu);
+        LeaderboardStrip.Build(popup.Root, -370f);
     }
 
     private static void MenuPause(GameObject layer)
@@ -59,7 +72,9 @@ internal static class MenuPopups
         Toggle(panel, "Sound", "SoundOff", PopupArt.Sound, new Vector2(-110f, 130f), controller.SoundOff);
         Toggle(panel, "Music", "MusicOff", PopupArt.Music, new Vector2(110f, 130f), controller.MusicOff);
         PopupKit.Button(panel, "Continue", new Vector2(0f, -50f), new Vector2(340f, 120f), "green", "TextContinue", "Continue", controller.Play);
-        PopupKit.Button(panel, "Map", new Vector2(0f, -190f), new Vector2(300f, 110f), "blue", "TextMap", "Map", controller.BackToMap);
+        // Leaving gives the level up and keeps the life it cost, so the button says so.
+        PopupKit.Button(panel, "Map", new Vector2(0f, -180f), new Vector2(340f, 104f), "blue", "TextGiveUpLevel", "Give up level", controller.BackToMap);
+        PopupKit.Text(panel, "TextLifeLost", "The life this level cost is lost.", new Vector2(0f, -255f), new Vector2(460f, 36f), 24f, GamePalette.Plum, "TextLifeLost");
         PopupKit.Close(panel, new Vector2(240f, 270f), controller.Play);
     }
 

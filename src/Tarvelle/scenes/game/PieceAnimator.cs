@@ -22,8 +22,9 @@ public static class PieceAnimator
 
     private static readonly string[] Resting = ["idle", "package_idle"];
 
-    /// <summary>The shared description every piece's animator runs.</summary>
-    public static AnimatorController Controller { get; } = Build();
+    /// <summary>The description every piece's animator in the current game runs. One per game: the
+    /// controller fills a cache as animators ask it, so games on other threads must not share it.</summary>
+    public static AnimatorController Controller => WorldState<PerGame>.Current.Controller;
 
     private static AnimatorController Build()
     {
@@ -109,4 +110,9 @@ public static class PieceAnimator
         .SetCurve(SpritePath, AnimatedProperty.ScaleX, AnimationCurve.Eased(0f, 1f, 0.5f, 0f, Ease.In))
         .SetCurve(SpritePath, AnimatedProperty.ScaleY, AnimationCurve.Eased(0f, 1f, 0.5f, 0f, Ease.In))
         .SetCurve(SpritePath, AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 1f, 0.5f, 0f));
+
+    private sealed class PerGame
+    {
+        public readonly AnimatorController Controller = Build();
+    }
 }

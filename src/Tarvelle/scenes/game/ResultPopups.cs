@@ -44,6 +44,7 @@ internal static class ResultPopups
         score.OutlineWidth = 5f;
         PopupKit.Button(panel, "Next", new Vector2(0f, -240f), new Vector2(340f, 124f), "green", "TextNext", "Next", controller.Next);
         PopupKit.Close(panel, new Vector2(262f, 320f), controller.CloseMenu);
+        LeaderboardStrip.Build(popup.Root, -360f);
     }
 
     private static void MenuFailed(GameObject layer)
