@@ -60,6 +60,12 @@ public sealed class PopupPreview : Component
         {
             if (World.Find(parent)?.Transform.Find(popupName)?.GameObject is { } popup)
             {
+                // The level popup opens as a tap on the chosen level's node opens it, so what listens for that (the leaderboard) hears it.
+                if (popupName == PopupNames.MenuPlay)
+                {
+                    LevelManager.THIS?.MenuPlayEvent();
+                }
+
                 popup.SetActive(true);
                 return true;
             }
