@@ -80,7 +80,7 @@ public sealed class MusicBase : Component
         }
 
         Volume = StoredVolume("Music");
-        Level = Menus.DeviceSettings.MusicVolume;
+        Level = VolumeChannel.StoredLevel(World, "MusicVolume");
     }
 
     // The store read: the setting once it has been written (first launch writes 1), full volume before.

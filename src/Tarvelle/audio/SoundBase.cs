@@ -182,7 +182,7 @@ public sealed class SoundBase : Component
         }
 
         Volume = StoredVolume("Sound");
-        Level = Menus.DeviceSettings.SoundVolume;
+        Level = VolumeChannel.StoredLevel(World, "SoundVolume");
     }
 
     // The store read: the setting once it has been written (first launch writes 1), full volume before.

@@ -37,6 +37,19 @@ internal sealed class VolumeChannel
         Tune(world);
     }
 
+    /// <summary>A volume level the player store holds under a key: full when absent or unreadable, else clamped to 0..1.</summary>
+    public static float StoredLevel(World world, string key)
+    {
+        var store = world.GetService<PlayerStore>();
+        if (store == null || !store.HasKey(key))
+        {
+            return 1f;
+        }
+
+        var value = store.GetFloat(key, 1f);
+        return float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
     private void Tune(World world)
     {
         tuned = world.GetService<IAudioBackend>();

@@ -130,7 +130,8 @@ public sealed class LocalizationManager : Component
 
         instance = this;
         World.DontDestroyOnLoad(GameObject);
-        var choice = Menus.DeviceSettings.Language;
+        // The player's choice of language, kept in the store as "Language" ("" follows the system).
+        var choice = World.GetService<PlayerStore>()?.GetString("Language") ?? "";
         if (!Languages.Any(l => l.Code == choice))
         {
             GameLog.Write("LocalizationManager: the stored language \"" + choice + "\" is not one the game ships; the system's is used");

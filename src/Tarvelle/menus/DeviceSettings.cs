@@ -45,17 +45,7 @@ public static class DeviceSettings
     /// <summary>True when an on/off choice is stored as on.</summary>
     public static bool Flag(string key) => Store?.GetInt(key) == 1;
 
-    private static float Level(string key)
-    {
-        var store = Store;
-        if (store == null || !store.HasKey(key))
-        {
-            return 1f;
-        }
-
-        var value = store.GetFloat(key, 1f);
-        return float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
-    }
+    private static float Level(string key) => World.CurrentOrNull is { } world ? Audio.VolumeChannel.StoredLevel(world, key) : 1f;
 
     private static void Write(Action<PlayerStore> change)
     {
