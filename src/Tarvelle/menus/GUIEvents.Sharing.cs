@@ -63,7 +63,15 @@ public sealed partial class GUIEvents
     public void ShareApp()
     {
         GameLog.Write("ShareApp - Start");
-        NotInThisBuild("ShareApp", "sharing the app");
+        if (World.FindObjectOfType<Social.GeneralSharing>() is { } sharing)
+        {
+            sharing.StartCoroutine(sharing.ShareAndroidText());
+        }
+        else
+        {
+            GameLog.Write("GUIEvents.ShareApp(): the scene has no app-sharing component");
+        }
+
         GameLog.Write("ShareApp - End");
     }
 

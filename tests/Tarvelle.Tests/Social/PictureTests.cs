@@ -17,14 +17,14 @@ public sealed class PictureTests : IDisposable
     public void FriendsGetAvatarsAtTheNodesOfTheLevelsTheyReached()
     {
         var backend = new RecordingBackend { FriendIds = id => game.Store.Friends(id).Select(f => f.Id).ToList() };
-        backend.FriendLevels.AddRange(new[] { 3, 3, 17 });
+        backend.FriendLevels.AddRange(new[] { 3, 3, 17, 9000 });
         game.World.SetService<ISocialBackend>(backend);
 
         game.SignIn("Ada Lovelace");
         game.SettlePictures();
 
         var map = LevelsMap._instance!;
-        var friends = FacebookManager.Friends.Where(f => f.level > 0).ToList();
+        var friends = FacebookManager.Friends.Where(f => f.level is > 0 and < 9000).ToList();
         Assert.Equal(new[] { 3, 3, 17 }, friends.Select(f => f.level));
         foreach (var friend in friends)
         {
@@ -37,11 +37,17 @@ public sealed class PictureTests : IDisposable
 
         // Two friends on one level stand side by side, not on top of each other.
         Assert.NotEqual(friends[0].avatar!.GetComponent<FriendAvatar>()!.frame!.Transform.Position, friends[1].avatar!.GetComponent<FriendAvatar>()!.frame!.Transform.Position);
-        Assert.Equal(3, game.World.FindObjectOfType<AvatarManager>()!.avatars.Count);
+        // A level the map has no node for: the avatar shows its picture where it was made. The fifth network
+        // friend is unknown to the backend and gets neither an entry nor an avatar.
+        var beyond = FacebookManager.Friends.Single(f => f.level == 9000).avatar!.GetComponent<FriendAvatar>()!;
+        Assert.True(beyond.image!.Enabled);
+        Assert.Equal(Vector3.Zero, beyond.Transform.LocalPosition);
+        Assert.Equal(5, FacebookManager.Friends.Count);
+        Assert.Equal(4, game.World.FindObjectOfType<AvatarManager>()!.avatars.Count);
     }
 
     [Fact]
-    public void WithoutABackendTheNetworksSimulatedFriendsStandAtTheirOwnLevels()
+    public void TheNetworksSimulatedFriendsStandAtTheLevelsTheBackendKnows()
     {
         game.SignIn("Grace Hopper");
         game.SettlePictures();

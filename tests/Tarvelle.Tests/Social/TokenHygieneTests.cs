@@ -1,6 +1,7 @@
 using System.Text;
 using Tarvelle.Board;
 using Tarvelle.Economy;
+using Tarvelle.Platform;
 using Tarvelle.Social;
 
 namespace Tarvelle.Tests.Social;
@@ -33,6 +34,8 @@ public sealed class TokenHygieneTests
         Assert.True(game.Host.RunUntil(() => manager.GameStatus is GameState.Win or GameState.GameOver or GameState.PreFailed, 60 * 120));
         Assert.True(auto.Moves > 0);
         game.World.InputBackend = game.Host.Input;
+        PlayerStore.Instance.Save();
+        NoFileHolds(game.Folder.Path, signature);
         FacebookManager.THIS!.CallFBLogout();
         game.Host.Step(5);
         game.Host.World.Quit();
@@ -42,14 +45,18 @@ public sealed class TokenHygieneTests
         Assert.Contains(files, f => f.EndsWith("social.db", StringComparison.Ordinal));
         Assert.Contains(files, f => f.EndsWith("analytics.jsonl", StringComparison.Ordinal));
         Assert.Contains(files, f => f.EndsWith("tarvelle.log", StringComparison.Ordinal));
-        foreach (var file in files)
-        {
-            var bytes = File.ReadAllBytes(file);
-            Assert.False(Contains(bytes, signature), file + " holds the token");
-        }
+        NoFileHolds(game.Folder.Path, signature);
 
         Assert.DoesNotContain(game.Host.Log, line => line.Contains(signature, StringComparison.Ordinal));
         Assert.Contains("OnEnterGame", File.ReadAllText(game.Folder.File("analytics.jsonl")));
+    }
+
+    private static void NoFileHolds(string folder, string secret)
+    {
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            Assert.False(Contains(File.ReadAllBytes(file), secret), file + " holds the token");
+        }
     }
 
     private static bool Contains(byte[] haystack, string needle) =>

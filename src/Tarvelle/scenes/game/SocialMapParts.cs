@@ -53,9 +53,11 @@ internal static class SocialMapParts
     }
 
     /// <summary>Makes the login, logout and brag buttons at the lower right of the map's canvas, clear of the first
-    /// levels' nodes; the logout button starts hidden.</summary>
+    /// levels' nodes (the logout button starts hidden), and the scene's app-sharing component.</summary>
     public static void BuildButtons(GameObject mapCanvas)
     {
+        // The map's share buttons reach the scene's app-sharing component.
+        SharingParts.Add(mapCanvas.World);
         var login = Round(mapCanvas, FacebookManager.ButtonName, new Vector2(-72f, 100f), SocialArt.LoginIcon, "Log in", "TextLogIn");
         login.OnClick.AddListener(login.GameObject.AddComponent<GUIEvents>().FaceBookLogin);
         var logout = Round(mapCanvas, FacebookManager.LogoutButtonName, new Vector2(-72f, 100f), SocialArt.LoginIcon, "Log out", "TextLogOut");

@@ -26,7 +26,7 @@ public static class TitleScene
         ("Settings", MenuIcons.Settings, "Settings", "TextSettings", true),
         ("Rate", MenuIcons.Rate, "Rate us", "TextRateUs", true),
         ("MoreGames", MenuIcons.MoreGames, "More games", "TextMoreGames", true),
-        ("ShareApp", MenuIcons.Share, "Share", "TextShare", false),
+        ("ShareApp", MenuIcons.Share, "Share", "TextShare", true),
     };
 
     /// <summary>Registers the scene and its pictures.</summary>
@@ -68,6 +68,7 @@ public static class TitleScene
             Extra(canvas, library, Extras[i], new Vector2((i - 1.5f) * 156f, -410f));
         }
 
+        SharingParts.Add(world);
         new GameObject("TitleScreen", world).AddComponent<TitleScreen>().Setup(title, shadow, play, gems);
         TitlePopups.Build(world);
     }
@@ -101,6 +102,7 @@ public static class TitleScene
             {
                 "Settings" => events.Settings,
                 "Rate" => events.RateApp,
+                "ShareApp" => button.GameObject.AddComponent<Social.ShareApp>().shareText,
                 _ => events.MoreGames,
             });
         }
