@@ -23,6 +23,10 @@ internal sealed class RaylibInput : IInputBackend
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.H, Key.Hint),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
     };
 
     /// <summary>The viewport the pointer is mapped into; set each frame by the window.</summary>
@@ -41,7 +45,7 @@ internal sealed class RaylibInput : IInputBackend
                 continue;
             }
 
-            if (Raylib.IsKeyPressed(raylibKey) || (gameKey == Key.Backspace && Raylib.IsKeyPressedRepeat(raylibKey)))
+            if (Raylib.IsKeyPressed(raylibKey) || (gameKey is Key.Backspace or Key.Left or Key.Right or Key.Up or Key.Down && Raylib.IsKeyPressedRepeat(raylibKey)))
             {
                 keys.Add(gameKey);
             }

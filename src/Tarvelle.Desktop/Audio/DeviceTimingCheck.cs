@@ -1,42 +1,40 @@
+using System.Globalization;
 using Raylib_cs;
 
 namespace Tarvelle.Desktop.Audio;
 
 /// <summary>
 /// Tells a sound device that plays in time from one that only takes samples (a "null" output with no
-/// clock): the latter makes the sound library's thread ask for more without ever waiting, a whole
-/// core spent on nothing. A silent stream is played for a moment of real time once the frames run; a
-/// real device takes about as many buffers as that moment holds, while a clockless one takes them as
-/// fast as they come or none at all.
+/// clock): the latter makes the sound library's own thread ask for more without ever waiting, a
+/// whole core spent on nothing. The threads the device opening started are watched for a moment of
+/// real time once the frames run; a device that keeps time leaves its thread asleep nearly all of
+/// it. Where the system does not show threads' processor time (outside Linux) the device is trusted.
 /// </summary>
-internal sealed unsafe class DeviceTimingCheck : IDisposable
+internal sealed class DeviceTimingCheck
 {
-    private const int Frames = 1024;
     private const double Seconds = 0.75;
 
-    private readonly float[] silence = new float[Frames];
-    private readonly AudioStream stream;
+    // A thread that feeds a real device wakes for a few milliseconds a period; one that never waits
+    // takes the whole core.
+    private const double SpinningShare = 0.6;
+
+    private readonly long[] threads;
+    private long[] startTicks = Array.Empty<long>();
     private double started = -1;
-    private int buffersTaken;
     private bool done;
 
-    /// <summary>Starts the check on an open device.</summary>
-    public DeviceTimingCheck(int sampleRate)
-    {
-        SampleRate = sampleRate;
-        Raylib.SetAudioStreamBufferSizeDefault(Frames);
-        stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
-        Feed();
-        Feed();
-        Raylib.PlayAudioStream(stream);
-    }
+    private DeviceTimingCheck(long[] threads) => this.threads = threads;
 
-    /// <summary>The rate the check's stream plays at.</summary>
-    public int SampleRate { get; }
+    /// <summary>The threads the process runs now, to tell later which ones the device opening started.</summary>
+    public static HashSet<long> ThreadsNow() => ReadThreads().ToHashSet();
+
+    /// <summary>Called right after the device opened, with the threads there were before it.</summary>
+    public static DeviceTimingCheck For(HashSet<long> before) =>
+        new(ReadThreads().Where(t => !before.Contains(t)).ToArray());
 
     /// <summary>
     /// Called every frame until it answers: null while the check runs, then true when the device keeps
-    /// time and false when it takes sound faster than it could play it.
+    /// time and false when its thread never rests.
     /// </summary>
     public bool? Poll()
     {
@@ -49,14 +47,8 @@ internal sealed unsafe class DeviceTimingCheck : IDisposable
         if (started < 0)
         {
             started = Raylib.GetTime();
+            startTicks = threads.Select(Ticks).ToArray();
             return null;
-        }
-
-        // Refill every buffer taken; a clockless device takes them as fast as they are given.
-        for (var i = 0; i < 64 && Raylib.IsAudioStreamProcessed(stream); i++)
-        {
-            Feed();
-            buffersTaken++;
         }
 
         var elapsed = Raylib.GetTime() - started;
@@ -66,21 +58,45 @@ internal sealed unsafe class DeviceTimingCheck : IDisposable
         }
 
         done = true;
-        var expected = elapsed * SampleRate / Frames;
-        return buffersTaken >= expected / 4 && buffersTaken <= (expected * 3) + 8;
-    }
-
-    public void Dispose()
-    {
-        Raylib.StopAudioStream(stream);
-        Raylib.UnloadAudioStream(stream);
-    }
-
-    private void Feed()
-    {
-        fixed (float* data = silence)
+        var perSecond = 100.0;
+        for (var i = 0; i < threads.Length; i++)
         {
-            Raylib.UpdateAudioStream(stream, data, Frames);
+            var now = Ticks(threads[i]);
+            if (now >= 0 && startTicks[i] >= 0 && (now - startTicks[i]) / perSecond / elapsed > SpinningShare)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static long[] ReadThreads()
+    {
+        try
+        {
+            return Directory.Exists("/proc/self/task")
+                ? Directory.GetDirectories("/proc/self/task").Select(d => long.TryParse(Path.GetFileName(d), out var t) ? t : -1).Where(t => t > 0).ToArray()
+                : Array.Empty<long>();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Array.Empty<long>();
+        }
+    }
+
+    // The thread's processor time in clock ticks (user + system), or -1 when it cannot be read.
+    private static long Ticks(long thread)
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/self/task/" + thread.ToString(CultureInfo.InvariantCulture) + "/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+        {
+            return -1;
         }
     }
 }

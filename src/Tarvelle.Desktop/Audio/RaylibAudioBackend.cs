@@ -37,8 +37,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         this.bank = bank;
         try
         {
+            var threadsBefore = DeviceTimingCheck.ThreadsNow();
             Raylib.InitAudioDevice();
             IsReady = Raylib.IsAudioDeviceReady();
+            if (IsReady)
+            {
+                timingCheck = DeviceTimingCheck.For(threadsBefore);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -49,7 +54,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         GameLog.Write(IsReady ? "Audio: sound device ready" : "Audio: no sound device, the game plays silently");
         if (IsReady)
         {
-            timingCheck = new DeviceTimingCheck(AudioClip.DefaultSampleRate);
             MakeSoundsInBackground();
         }
     }
@@ -167,7 +171,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        timingCheck?.Dispose();
         timingCheck = null;
         foreach (var voices in sounds.Values)
         {
@@ -218,11 +221,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        check.Dispose();
         timingCheck = null;
         if (keepsTime == false)
         {
-            GameLog.Warning("Audio: the sound device keeps no time (it does not take sound at the pace it plays it); the game plays silently");
+            GameLog.Warning("Audio: the sound device keeps no time (its thread never waits for it); the game plays silently");
             Dispose();
         }
     }

@@ -41,6 +41,12 @@ public sealed partial class AnimationManager
             manager.gameStatus = GameState.WaitAfterClose;
         }
 
+        // A level waiting for its help page plays on however the page is closed.
+        if (manager?.gameStatus == GameState.Tutorial && Name is PopupNames.Tutorial or FirstTimeHelp.IntroductionName)
+        {
+            manager.gameStatus = GameState.Playing;
+        }
+
         Hide();
         if (manager?.gameStatus == GameState.Map)
         {

@@ -9,7 +9,8 @@ namespace Tarvelle.Scenes;
 /// <summary>
 /// A look at one popup without playing up to it (the command line's --popup): once the map has been
 /// built and its camera has come to rest, the named popup under the popup layer or the level canvas
-/// opens, and this object goes away. The reward popup opens with its gems icon and an amount.
+/// opens, and this object goes away. The reward popup opens with its gems icon and an amount, the quit
+/// question with the variant that fits the lives.
 /// </summary>
 public sealed class PopupPreview : Component
 {
@@ -32,7 +33,13 @@ public sealed class PopupPreview : Component
             return;
         }
 
-        var opened = popupName == PopupNames.Reward ? RewardIcon.Show(World, RewardIcon.GemsIcon, 3) : Open();
+        var opened = popupName switch
+        {
+            PopupNames.Reward => RewardIcon.Show(World, RewardIcon.GemsIcon, 3),
+            // The quit question shows the variant that fits the lives, as the back key would.
+            PopupNames.MenuQuit => AskToQuit(),
+            _ => Open(),
+        };
         if (!opened)
         {
             GameLog.Write("PopupPreview: there is no popup named " + popupName);
@@ -41,12 +48,24 @@ public sealed class PopupPreview : Component
         World.Destroy(GameObject);
     }
 
+    private static bool AskToQuit()
+    {
+        InitScript.Instance?.CheckApplicationQuit();
+        return InitScript.Instance != null;
+    }
+
     private bool Open()
     {
         foreach (var parent in new[] { PopupNames.Layer, PopupNames.LevelCanvas })
         {
             if (World.Find(parent)?.Transform.Find(popupName)?.GameObject is { } popup)
             {
+                // The level popup opens as a tap on the chosen level's node opens it, so what listens for that (the leaderboard) hears it.
+                if (popupName == PopupNames.MenuPlay)
+                {
+                    LevelManager.THIS?.MenuPlayEvent();
+                }
+
                 popup.SetActive(true);
                 return true;
             }

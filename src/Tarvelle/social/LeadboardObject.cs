@@ -48,6 +48,9 @@ public sealed class LeadboardObject : Component
 
     private LeadboardPlayerData? playerData;
 
+    // The large copy has room for the whole name; a row shows the first name.
+    private bool zoomed;
+
     /// <summary>The entry shown; setting it starts the row's fill-in.</summary>
     public LeadboardPlayerData? PlayerData
     {
@@ -125,6 +128,7 @@ public sealed class LeadboardObject : Component
     // The zoomed copy shows what the row shows, at once.
     private void ShowAs(LeadboardObject row)
     {
+        zoomed = true;
         playerData = row.playerData;
         if (icon != null && row.icon != null)
         {
@@ -208,12 +212,18 @@ public sealed class LeadboardObject : Component
 
         if (playerName != null)
         {
-            playerName.Text = IsYou ? YouText() : playerData.Name;
+            playerName.Text = IsYou ? YouText() : zoomed ? playerData.Name : FirstName(playerData.Name);
             if (IsYou)
             {
                 playerName.Color = Color.Red;
             }
         }
+    }
+
+    private static string FirstName(string name)
+    {
+        var space = name.IndexOf(' ', StringComparison.Ordinal);
+        return space > 0 ? name[..space] : name;
     }
 
     // A loaded table answers its own keys; "_EnglishOnly_" for a key means no table is in use.

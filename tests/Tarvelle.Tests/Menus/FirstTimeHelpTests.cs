@@ -20,8 +20,9 @@ public sealed class FirstTimeHelpTests
         Assert.Equal(1, game.OnDisk().GetInt(FirstTimeHelp.TutorialShownKey));
         var limit = game.Manager.Limit;
 
+        // Closing the tutorial instead of pressing Play lets the level go on just the same.
         game.Host.StepSeconds(0.5f);
-        game.Click(PopupNames.Tutorial, "Image/Play");
+        game.Click(PopupNames.Tutorial, "Image/Close");
         Assert.False(tutorial.ActiveSelf);
         Assert.Equal(GameState.Playing, game.Manager.gameStatus);
         Assert.Equal(limit, game.Manager.Limit);

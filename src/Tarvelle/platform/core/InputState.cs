@@ -16,6 +16,18 @@ public enum Key
 
     /// <summary>Asks for a hint: the pieces of a working move show themselves (H on the desktop).</summary>
     Hint,
+
+    /// <summary>The arrow keys: move the keyboard's frame over the board.</summary>
+    Left,
+
+    /// <summary>Arrow right.</summary>
+    Right,
+
+    /// <summary>Arrow up.</summary>
+    Up,
+
+    /// <summary>Arrow down.</summary>
+    Down,
 }
 
 /// <summary>One frame's reading of the pointer and the keys, taken at the start of the frame.</summary>

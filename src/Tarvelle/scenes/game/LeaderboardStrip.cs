@@ -33,7 +33,7 @@ internal static class LeaderboardStrip
     {
         var world = popup.World;
         var library = SpriteLibrary.Of(world);
-        var slot = UiFactory.CreateElement(popup, "LeadboardSlot", new Vector2(0f, cardBottom - 90f), new Vector2(520f, 220f)).GameObject;
+        var slot = UiFactory.CreateElement(popup, "LeadboardSlot", new Vector2(0f, cardBottom - 76f), new Vector2(520f, 220f)).GameObject;
 
         var offline = UiFactory.CreateElement(slot, "Offlineleadboard", new Vector2(LeadboardManager.RestPosition.X, LeadboardManager.RestPosition.Y), new Vector2(500f, 200f)).GameObject;
         var card = UiFactory.CreateImage(offline, "Slot", Vector2.Zero, new Vector2(360f, 150f), Color.White, library.Get(PopupArt.Panel));
@@ -84,8 +84,8 @@ internal static class LeaderboardStrip
         icon.PreserveAspect = true;
         var badge = PopupKit.Icon(root, "Badge", PopupArt.StarBig, new Vector2(-52f, 66f), new Vector2(54f, 54f));
         var place = PopupKit.Text(badge.GameObject, "Place", "", new Vector2(0f, -2f), new Vector2(40f, 34f), 26f, GamePalette.Plum);
-        var name = PopupKit.Text(root, "Name", "", new Vector2(0f, -38f), new Vector2(136f, 34f), 26f, GamePalette.Plum);
-        var score = PopupKit.Text(root, "Score", "", new Vector2(0f, -70f), new Vector2(136f, 32f), 26f, Color.FromHex("#A8304D"));
+        var name = PopupKit.Text(root, "Name", "", new Vector2(0f, -38f), new Vector2(140f, 34f), 21f, GamePalette.Plum);
+        var score = PopupKit.Text(root, "Score", "", new Vector2(0f, -68f), new Vector2(136f, 32f), 26f, Color.FromHex("#A8304D"));
         row.icon = icon;
         row.place = place;
         row.playerName = name;
