@@ -8,18 +8,23 @@ namespace Tarvelle.Bench;
 /// </summary>
 public static class PlayBench
 {
-    /// <summary>Runs the benchmark; args: [level] [seeds] [--no-draw] [--fps N]. --no-draw skips building
-    /// the draw list; --fps runs N frames per game second instead of the window's 60 (a coarser step
-    /// the bot may choose; the game's fixed 0.02 s step and its timers are unchanged by it).</summary>
+    /// <summary>Runs the benchmark; args: [level] [seeds] [--no-draw] [--fps N] [--threads N]. --no-draw
+    /// skips building the draw list; --fps runs N frames per game second instead of the window's 60 (a
+    /// coarser step the bot may choose; the game's fixed 0.02 s step and its timers are unchanged by it);
+    /// --threads plays the seeds that many at a time, each game on its own thread, and gives the throughput.</summary>
     public static int Run(string[] args)
     {
         var draw = !args.Contains("--no-draw");
-        var fpsAt = Array.IndexOf(args, "--fps");
-        var fps = fpsAt >= 0 && fpsAt + 1 < args.Length && int.TryParse(args[fpsAt + 1], out var f) && f > 0 ? f : 60;
-        args = args.Where((a, i) => a != "--no-draw" && (fpsAt < 0 || (i != fpsAt && i != fpsAt + 1))).ToArray();
+        var fps = Option(args, "--fps", 60);
+        var threads = Option(args, "--threads", 1);
+        args = args.Where((a, i) => a != "--no-draw" && !IsOption(args, i, "--fps") && !IsOption(args, i, "--threads")).ToArray();
         var level = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 1;
         var seeds = args.Length > 1 && int.TryParse(args[1], out var s) ? s : 5;
         Warm(level, draw, fps);
+        if (threads > 1)
+        {
+            return OnThreads(level, seeds, draw, fps, threads);
+        }
 
         double gameSeconds = 0, wallSeconds = 0, cpuSeconds = 0;
         long frames = 0, moves = 0, bytes = 0, exceptions = 0;
@@ -55,6 +60,46 @@ public static class PlayBench
         Console.WriteLine($"  {gameSeconds / wallSeconds:F1} game seconds per wall second ({frames / wallSeconds:F0} frames per wall second, {wallSeconds * 1e6 / frames:F1} µs per frame); {bytes / (double)frames / 1024:F1} KB allocated per frame");
         return 0;
     }
+
+    // Plays the seeds on that many threads at once, each game in its own world, and prints the game
+    // seconds simulated per wall second over all of them.
+    private static int OnThreads(int level, int seeds, bool draw, int fps, int threads)
+    {
+        var queue = new System.Collections.Concurrent.ConcurrentQueue<int>(Enumerable.Range(1, seeds));
+        double gameSeconds = 0;
+        long exceptions = 0;
+        var sum = new object();
+        var watch = Stopwatch.StartNew();
+        var workers = Enumerable.Range(0, Math.Min(threads, seeds)).Select(_ => new Thread(() =>
+        {
+            while (queue.TryDequeue(out var seed))
+            {
+                using var host = BotRun.Boot(seed, level, draw);
+                host.FrameSeconds = 1f / fps;
+                var start = host.World.Clock.Time;
+                BotRun.Play(host);
+                lock (sum)
+                {
+                    gameSeconds += host.World.Clock.Time - start;
+                    exceptions += host.Exceptions.Count;
+                }
+            }
+        })).ToList();
+        workers.ForEach(t => t.Start());
+        workers.ForEach(t => t.Join());
+        watch.Stop();
+        Console.WriteLine($"play bench: level {level}, {seeds} seeds on {workers.Count} threads{(draw ? "" : ", no draw list")}, {exceptions} exceptions");
+        Console.WriteLine($"  {gameSeconds / watch.Elapsed.TotalSeconds:F1} game seconds per wall second over all threads ({gameSeconds:F0} game s in {watch.Elapsed.TotalSeconds:F2} wall s)");
+        return 0;
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var n) && n > 0 ? n : fallback;
+    }
+
+    private static bool IsOption(string[] args, int i, string name) => args[i] == name || (i > 0 && args[i - 1] == name);
 
     /// <summary>Plays warm-up games (seeds beyond the measured ones) for about two wall seconds, so the
     /// runtime has compiled the frame loop fully before anything is timed.</summary>

@@ -4,7 +4,7 @@ namespace Tarvelle.Bench;
 public static class Program
 {
     private const string Usage =
-        "usage: Tarvelle.Bench frame [frames] | cascade [level] [runs] | play [level] [seeds] [--no-draw] | phases [level] [seeds] [--no-draw] | alloc [level] [seeds] [--no-draw]\n"
+        "usage: Tarvelle.Bench frame [frames] | cascade [level] [runs] | play [level] [seeds] [--no-draw] [--threads N] | phases [level] [seeds] [--no-draw] | alloc [level] [seeds] [--no-draw]\n"
         + "                      | load [level] [runs] | memory [levels] | startup [runs] | synth [runs] [wav-folder]"
         + "\n                      | kill [kills] [workers] [game dll] | text [characters]";
 

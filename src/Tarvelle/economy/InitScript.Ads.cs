@@ -1,4 +1,3 @@
-using Tarvelle.Board;
 using Tarvelle.Menus;
 using Tarvelle.Platform;
 using Tarvelle.Rewards;
@@ -189,7 +188,7 @@ public sealed partial class InitScript
     {
         var offer = World.Find(PopupLayerName)?.Transform.Find(PopupNames.PreFailed)?.GameObject;
         var controller = offer?.GetComponent<AnimationManager>();
-        if (LevelManager.THIS is not { gameStatus: GameState.PreFailed } || offer is not { ActiveInHierarchy: true } || controller == null)
+        if (WorldInstance<IChosenLevelPlay>.Current is not { gameStatus: GameState.PreFailed } || offer is not { ActiveInHierarchy: true } || controller == null)
         {
             GameLog.Write("InitScript: the level is no longer in its out-of-moves offer; the video's continue is not paid");
             return;
@@ -207,5 +206,5 @@ public sealed partial class InitScript
         }
     }
 
-    private static string StateName() => LevelManager.THIS is { } manager ? manager.gameStatus.ToString() : "no level";
+    private static string StateName() => WorldInstance<IChosenLevelPlay>.Current is { } manager ? manager.gameStatus.ToString() : "no level";
 }

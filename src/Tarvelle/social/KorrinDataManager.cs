@@ -83,7 +83,8 @@ public sealed class KorrinDataManager : IDataManager
             }
 
             // An empty answer knows no level: the chosen level stays as it is rather than falling to 0.
-            if (lastLevel >= 1)
+            // During a level the chosen level is the one being played, and stays so until the map.
+            if (lastLevel >= 1 && LevelManager.THIS is not { gameStatus: not GameState.Map })
             {
                 InitScript.openLevel = lastLevel;
                 var store = PlayerStore.Instance;

@@ -20,7 +20,7 @@ public sealed class NetworkFriendsManager
         NetworkManager.OnLoginEvent += GetFriends;
         LevelManager.OnMapState += PlaceFriendsPositionsOnMap;
         LevelManager.OnMenuPlay += GetLeadboard;
-        LevelManager.OnMenuComplete += GetLeadboard;
+        LevelManager.OnMenuComplete += GetLeadboardOfLevelPlayed;
         NetworkManager.OnLogoutEvent += Logout;
     }
 
@@ -77,14 +77,12 @@ public sealed class NetworkFriendsManager
         });
     }
 
-    /// <summary>Called when the popup before or after a level opens: fetches the level's leaderboard once logged in.</summary>
-    public void GetLeadboard()
-    {
-        if (NetworkManager.THIS is { } network)
-        {
-            network.StartCoroutine(WaitForLogin());
-        }
-    }
+    /// <summary>Called when the popup before a level opens: fetches the chosen level's leaderboard once logged in.</summary>
+    public void GetLeadboard() => NetworkManager.THIS?.StartCoroutine(WaitForLogin(() => PlayerStore.Instance.GetInt(PlayerStoreKeys.OpenLevel)));
+
+    /// <summary>Called when the popup after a won level opens: fetches the leaderboard of the level just played.</summary>
+    public void GetLeadboardOfLevelPlayed() =>
+        NetworkManager.THIS?.StartCoroutine(WaitForLogin(() => LevelManager.THIS?.currentLevel ?? PlayerStore.Instance.GetInt(PlayerStoreKeys.OpenLevel)));
 
     /// <summary>Called on logout: stops listening and forgets the friends.</summary>
     public void Logout()
@@ -100,16 +98,16 @@ public sealed class NetworkFriendsManager
         NetworkManager.OnLoginEvent -= GetFriends;
         LevelManager.OnMapState -= PlaceFriendsPositionsOnMap;
         LevelManager.OnMenuPlay -= GetLeadboard;
-        LevelManager.OnMenuComplete -= GetLeadboard;
+        LevelManager.OnMenuComplete -= GetLeadboardOfLevelPlayed;
         NetworkManager.OnLogoutEvent -= Logout;
     }
 
-    private IEnumerator<Wait> WaitForLogin()
+    private IEnumerator<Wait> WaitForLogin(Func<int> level)
     {
         yield return Wait.Until(() => NetworkManager.LoggedIn);
         GameLog.Write("getting leadboard");
         NetworkManager.leadboardList.Clear();
-        friendsManager.GetLeadboardOnLevel(PlayerStore.Instance.GetInt(PlayerStoreKeys.OpenLevel), rows =>
+        friendsManager.GetLeadboardOnLevel(level(), rows =>
         {
             foreach (var row in rows)
             {

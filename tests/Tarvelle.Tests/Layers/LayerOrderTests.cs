@@ -28,19 +28,12 @@ public sealed class LayerOrderTests
     // the lower layer, as "UsingType -> UsedType". Nothing may join this list; each one fixed leaves it.
     private static readonly HashSet<string> KnownDebts = new(StringComparer.Ordinal)
     {
-        // The hub's videos and wheel reach the level controller, the popups and the rewards' types.
-        "InitScript -> LevelManager",
+        // The hub's videos, wheel and sign-in reach the level controller, the popups, the wheel and the social network.
         "InitScript -> AnimationManager",
         "InitScript -> RewardIcon",
-        "InitScript -> AdEvents",
-        "InitScript -> AdType",
-        "InitScript -> RewardedAdsType",
-        "InitScript -> RewardedVideoRequest",
         "InitScript -> FortuneWheel",
         "InitScript -> TimerCounter",
         "InitScript -> FacebookManager",
-        "AnimationManager -> RewardedAdsType",
-        "AnimationManager -> RewardedVideoRequest",
 
         // The desktop stand-ins draw with the game's popup art; their interfaces and their drawn forms share a folder.
         "VideoAdOverlay -> GamePalette",

@@ -17,10 +17,14 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color FromHex(string hex)
     {
-        var s = hex.TrimStart('#');
-        byte P(int i) => Convert.ToByte(s.Substring(i, 2), 16);
-        return s.Length == 8 ? FromBytes(P(0), P(2), P(4), P(6)) : FromBytes(P(0), P(2), P(4));
+        // Read in place: painters call this per pixel, and a substring per channel made the map's
+        // summit alone allocate 80 MB at start-up.
+        var s = hex.AsSpan().TrimStart('#');
+        return s.Length == 8 ? FromBytes(Channel(s, 0), Channel(s, 2), Channel(s, 4), Channel(s, 6)) : FromBytes(Channel(s, 0), Channel(s, 2), Channel(s, 4));
     }
+
+    private static byte Channel(ReadOnlySpan<char> hex, int at) =>
+        byte.Parse(hex.Slice(at, 2), System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The same colour with another alpha.</summary>
     public Color WithAlpha(float a) => this with { A = a };

@@ -15,7 +15,8 @@ internal static class MapSummitPainter
     public static PixelImage PaintSummit()
     {
         var img = new PixelImage(MapPagePainter.Width, MapPagePainter.Height);
-        img.FillAll(new Platform.Paint((_, y) => Color.Lerp(Color.FromHex("#FFE2A8"), GamePalette.SkyTop, Math.Clamp(y / (img.Height * 0.55f), 0f, 1f))));
+        var haze = Color.FromHex("#FFE2A8");
+        img.FillAll(new Platform.Paint((_, y) => Color.Lerp(haze, GamePalette.SkyTop, Math.Clamp(y / (img.Height * 0.55f), 0f, 1f))));
         img.Glow(Shape.Circle(img.Width * 0.72f, img.Height * 0.16f, 46f), 90f, Color.FromHex("#FFF4C8") with { A = 0.8f });
         img.Fill(Shape.Circle(img.Width * 0.72f, img.Height * 0.16f, 46f), Color.FromHex("#FFF1C2"));
         foreach (var (cx, cy, s) in new[] { (0.22f, 0.12f, 1f), (0.55f, 0.27f, 0.8f), (0.86f, 0.35f, 0.7f), (0.12f, 0.33f, 0.6f) })

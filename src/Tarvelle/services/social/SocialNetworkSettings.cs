@@ -1,10 +1,14 @@
+using System.Security.Cryptography;
+
 namespace Tarvelle.Services.Social;
 
 /// <summary>
 /// The settings of the desktop social network: the app's id and client token, the network's apps
 /// address the brag links to, the host that serves profile pictures, and the secret access tokens are
 /// signed with. The secret comes from the environment variable "TARVELLE_SOCIAL_SECRET" when set, so a
-/// shared backend and its players agree on it; the built-in value serves a single machine.
+/// shared backend and its players agree on it. Otherwise each run draws a fresh one: the network and
+/// the backend of one game share it in memory, a sign-in is signed again at every start, and a secret
+/// written in the source would let anyone who read it forge any player's token.
 /// </summary>
 public sealed record SocialNetworkSettings
 {
@@ -23,8 +27,8 @@ public sealed record SocialNetworkSettings
     /// <summary>The only host picture addresses are fetched from (always over https).</summary>
     public string PictureHost { get; init; } = "graph.social.tarvelle.test";
 
-    /// <summary>The secret that signs access tokens; never logged.</summary>
-    public string TokenSecret { get; init; } = "tarvelle-desktop-social-network";
+    /// <summary>The secret that signs access tokens; never logged, shown or stored.</summary>
+    public string TokenSecret { get; init; } = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
 
     /// <summary>How long a sign-in lasts before the player is asked again.</summary>
     public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromDays(60);

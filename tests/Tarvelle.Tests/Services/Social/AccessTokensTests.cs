@@ -40,3 +40,18 @@ public class AccessTokensTests
         Assert.False(new AccessTokens("other").TryVerify(token, Now, out _));
     }
 }
+
+public class SocialNetworkSecretTests
+{
+    [Fact]
+    public void WithoutASharedSecretEachRunSignsWithItsOwnSoNoTokenCanBeMadeFromTheSource()
+    {
+        var first = new SocialNetworkSettings().TokenSecret;
+        var second = new SocialNetworkSettings().TokenSecret;
+
+        Assert.NotEqual(first, second);
+        Assert.True(Convert.FromBase64String(first).Length >= 32);
+        var token = new AccessTokens(first).Issue("player-7", DateTime.UtcNow.AddHours(1));
+        Assert.False(new AccessTokens(second).TryVerify(token, DateTime.UtcNow, out _));
+    }
+}

@@ -1,4 +1,4 @@
-namespace Tarvelle.Rewards;
+namespace Tarvelle.Economy;
 
 /// <summary>
 /// One asked-for rewarded video and the reward it was asked for. The result of that video pays this

@@ -1,7 +1,4 @@
-using Tarvelle.Board;
-using Tarvelle.Economy;
-
-namespace Tarvelle.Rewards;
+namespace Tarvelle.Economy;
 
 /// <summary>One entry of the interstitial schedule: every <see cref="everyLevel"/>-th entry of the level
 /// controller into <see cref="gameEvent"/> shows an ad of <see cref="adType"/>.</summary>

@@ -1,4 +1,4 @@
-namespace Tarvelle.Rewards;
+namespace Tarvelle.Economy;
 
 /// <summary>The kinds of ad an interstitial schedule entry may name; only the video kind shows anything.</summary>
 public enum AdType

@@ -1,4 +1,4 @@
-namespace Tarvelle.Rewards;
+namespace Tarvelle.Economy;
 
 /// <summary>What a rewarded video watched to the end pays.</summary>
 public enum RewardedAdsType
