@@ -31,6 +31,13 @@ public sealed class MusicBase : Component
         set => channel.Set(World, value);
     }
 
+    /// <summary>How loud the music plays while it is on, from 0 to 1; follows the player's volume slider.</summary>
+    public float Level
+    {
+        get => channel.Level;
+        set => channel.SetLevel(World, value);
+    }
+
     private IAudioBackend? Backend => channel.Backend(World);
 
     /// <summary>Restarts the music with a track, looping; an unknown index is logged and ignored.</summary>
@@ -73,6 +80,7 @@ public sealed class MusicBase : Component
         }
 
         Volume = StoredVolume("Music");
+        Level = VolumeChannel.StoredLevel(World, "MusicVolume");
     }
 
     // The store read: the setting once it has been written (first launch writes 1), full volume before.

@@ -95,6 +95,13 @@ public sealed class SoundBase : Component
         set => channel.Set(World, value);
     }
 
+    /// <summary>How loud the sound effects plays while it is on, from 0 to 1; follows the player's volume slider.</summary>
+    public float Level
+    {
+        get => channel.Level;
+        set => channel.SetLevel(World, value);
+    }
+
     private IAudioBackend? Backend => channel.Backend(World);
 
     /// <summary>Plays a clip once over whatever else plays; a missing clip is logged and skipped.</summary>
@@ -106,7 +113,7 @@ public sealed class SoundBase : Component
             return;
         }
 
-        if (channel.Volume > 0f)
+        if (channel.Effective > 0f)
         {
             Backend?.PlayOneShot(clip.Name, Math.Clamp(volumeScale, 0f, 1f));
         }
@@ -175,6 +182,7 @@ public sealed class SoundBase : Component
         }
 
         Volume = StoredVolume("Sound");
+        Level = VolumeChannel.StoredLevel(World, "SoundVolume");
     }
 
     // The store read: the setting once it has been written (first launch writes 1), full volume before.

@@ -14,17 +14,48 @@ internal sealed class VolumeChannel
     /// <summary>Makes a channel at full volume; apply hands a volume to a device.</summary>
     public VolumeChannel(Action<IAudioBackend, float> apply) => this.apply = apply;
 
-    /// <summary>The volume from 0 (off) to 1.</summary>
+    /// <summary>The volume from 0 (off) to 1: the on/off setting.</summary>
     public float Volume { get; private set; } = 1f;
+
+    /// <summary>How loud the channel plays while it is on, from 0 to 1: the player's volume slider.</summary>
+    public float Level { get; private set; } = 1f;
+
+    /// <summary>What the device is given: the volume scaled by the level.</summary>
+    public float Effective => Volume * Level;
 
     /// <summary>Sets the volume; the world's device, if there is one, follows at once.</summary>
     public void Set(World world, float value)
     {
         Volume = Math.Clamp(value, 0f, 1f);
+        Tune(world);
+    }
+
+    /// <summary>Sets the level; the world's device, if there is one, follows at once.</summary>
+    public void SetLevel(World world, float value)
+    {
+        Level = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        Tune(world);
+    }
+
+    /// <summary>A volume level the player store holds under a key: full when absent or unreadable, else clamped to 0..1.</summary>
+    public static float StoredLevel(World world, string key)
+    {
+        var store = world.GetService<PlayerStore>();
+        if (store == null || !store.HasKey(key))
+        {
+            return 1f;
+        }
+
+        var value = store.GetFloat(key, 1f);
+        return float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    private void Tune(World world)
+    {
         tuned = world.GetService<IAudioBackend>();
         if (tuned != null)
         {
-            apply(tuned, Volume);
+            apply(tuned, Effective);
         }
     }
 
@@ -35,7 +66,7 @@ internal sealed class VolumeChannel
         if (backend != null && backend != tuned)
         {
             tuned = backend;
-            apply(backend, Volume);
+            apply(backend, Effective);
         }
 
         return backend;

@@ -51,6 +51,24 @@ public static class PlayerStoreKeys
     /// <summary>int, absent 0: sound effects on (1) or off (0).</summary>
     public const string Sound = "Sound";
 
+    /// <summary>float, absent full (1): how loud the sound effects play while "Sound" is on, 0 to 1.</summary>
+    public const string SoundVolume = "SoundVolume";
+
+    /// <summary>float, absent full (1): how loud the music plays while "Music" is on, 0 to 1.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>string, absent "": the language the player chose ("en", "de", ...); "" follows the system's language and region.</summary>
+    public const string Language = "Language";
+
+    /// <summary>int, absent 0: 1 when the player asked for reduced motion (calmer effects, no flashes).</summary>
+    public const string ReducedMotion = "ReducedMotion";
+
+    /// <summary>int, absent 0: 1 when each piece colour also carries its own pattern.</summary>
+    public const string ColourBlindMode = "ColourBlindMode";
+
+    /// <summary>int, absent 0: 1 when the frame rate is shown in a corner of the window.</summary>
+    public const string ShowFrameRate = "ShowFrameRate";
+
     /// <summary>int, absent 0: 1 once the player pressed the rate button.</summary>
     public const string Rated = "Rated";
 

@@ -18,6 +18,13 @@ public sealed class LocalizationManager : Component
     /// <summary>Folder under the content folder that holds the tables.</summary>
     public const string TablesFolder = "localization";
 
+    /// <summary>The languages the player can choose, each by its stored code and its own name: first the
+    /// system's (the table of the system's language and region), then English and the shipped tables.</summary>
+    public static readonly IReadOnlyList<(string Code, string Name)> Languages =
+    [
+        ("", "System"), ("en", "English"), ("de", "Deutsch"), ("es", "Español"), ("fr", "Français"), ("br", "Português"),
+    ];
+
     /// <summary>The one manager; null until its object is created.</summary>
     public static LocalizationManager? instance
     {
@@ -48,6 +55,25 @@ public sealed class LocalizationManager : Component
     {
         var code = string.Equals(language, "pt", StringComparison.OrdinalIgnoreCase) ? "br" : (region ?? "").ToLowerInvariant();
         return "localized_" + code + ".json";
+    }
+
+    /// <summary>The table file for a stored language choice: the system's rule for "", else the chosen table ("en" has none).</summary>
+    public static string FileNameForChoice(string choice, string language, string region) =>
+        string.IsNullOrEmpty(choice) ? FileNameFor(language, region) : "localized_" + choice.ToLowerInvariant() + ".json";
+
+    /// <summary>Called by the language choice: loads that language's table (or none, for English) and
+    /// shows every label in it as soon as it is read; "" goes back to the system's language.</summary>
+    public void ApplyLanguage(string choice)
+    {
+        var known = Languages.Any(l => l.Code == (choice ?? ""));
+        if (!known)
+        {
+            GameLog.Write("LocalizationManager: the language \"" + choice + "\" is not one the game ships; the system's is used");
+            choice = "";
+        }
+
+        LoadLocalizedText(FileNameForChoice(choice!, SystemLanguage(), SystemRegion()));
+        RefreshLabels();
     }
 
     /// <summary>The text of a key: "_EnglishOnly_" with no table, the missing-text string when the key is absent.</summary>
@@ -104,10 +130,28 @@ public sealed class LocalizationManager : Component
 
         instance = this;
         World.DontDestroyOnLoad(GameObject);
-        var app = World.GetService<AppServices>();
-        var language = app?.SystemLanguage ?? SystemLocale.Language();
-        var region = app?.Region ?? SystemLocale.Region();
-        LoadLocalizedText(FileNameFor(language, region));
+        // The player's choice of language, kept in the store as "Language" ("" follows the system).
+        var choice = World.GetService<PlayerStore>()?.GetString("Language") ?? "";
+        if (!Languages.Any(l => l.Code == choice))
+        {
+            GameLog.Write("LocalizationManager: the stored language \"" + choice + "\" is not one the game ships; the system's is used");
+            choice = "";
+        }
+
+        LoadLocalizedText(FileNameForChoice(choice, SystemLanguage(), SystemRegion()));
+    }
+
+    private string SystemLanguage() => World.GetService<AppServices>()?.SystemLanguage ?? SystemLocale.Language();
+
+    private string SystemRegion() => World.GetService<AppServices>()?.Region ?? SystemLocale.Region();
+
+    // Labels already on screen take the new table's texts (or their English ones back).
+    private void RefreshLabels()
+    {
+        foreach (var label in World.FindObjectsOfType<LocalizedText>(includeInactive: true))
+        {
+            label.Refresh();
+        }
     }
 
     protected internal override void OnDestroy()
@@ -155,5 +199,6 @@ public sealed class LocalizationManager : Component
         localizedText = table;
         isReady = true;
         GameLog.Write("Data loaded, dictionary contains: " + localizedText.Count + " entries");
+        RefreshLabels();
     }
 }

@@ -14,7 +14,13 @@ public sealed class LocalizedText : Component
     /// <summary>The table key.</summary>
     public string key = "";
 
-    protected internal override void Start()
+    private string? english;
+
+    protected internal override void Start() => Refresh();
+
+    /// <summary>Called at start and when the player picks another language: fills the label from the
+    /// loaded table, or gives it its English text back while no table is loaded.</summary>
+    public void Refresh()
     {
         var manager = LocalizationManager.instance;
         if (manager == null || manager.IsDestroyed || manager.World != World)
@@ -22,13 +28,28 @@ public sealed class LocalizedText : Component
             return;
         }
 
+        var target = textObject ?? GameObject;
+        english ??= TextOf(target);
         var value = manager.GetLocalizedValue(key);
         if (value == LocalizationManager.EnglishOnly)
         {
+            if (english != null && TextOf(target) != english)
+            {
+                Fill(target, english);
+            }
+
             return;
         }
 
-        var target = textObject ?? GameObject;
+        Fill(target, value);
+    }
+
+    private static string? TextOf(GameObject target) =>
+        target.Name == "Text (TMP)" ? target.GetComponentInChildren<IRichTextTarget>()?.Text : target.GetComponentInChildren<ITextTarget>()?.Text;
+
+    private static void Fill(GameObject target, string value)
+    {
+
         var name = target.Name;
         if (name == "Text (TMP)")
         {

@@ -1,12 +1,13 @@
 using Tarvelle.Audio;
 using Tarvelle.Localisation;
+using Tarvelle.Menus;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Scenes;
 
 /// <summary>
-/// The objects that live through every scene load: the sound bank, the music player and the
-/// localisation manager. Every scene asks for them, so a run that starts in any scene has them,
+/// The objects that live through every scene load: the sound bank, the music player, the
+/// frame-rate counter and the localisation manager. Every scene asks for them, so a run that starts in any scene has them,
 /// and they are made only once.
 /// </summary>
 public static class PersistentObjects
@@ -22,6 +23,11 @@ public static class PersistentObjects
         if (world.FindObjectOfType<MusicBase>(includeInactive: true) == null)
         {
             new GameObject("Music", world).AddComponent<MusicBase>();
+        }
+
+        if (world.FindObjectOfType<FrameRateCounter>(includeInactive: true) == null)
+        {
+            FrameRateCounter.Create(world);
         }
 
         if (world.FindObjectOfType<LocalizationManager>(includeInactive: true) == null)

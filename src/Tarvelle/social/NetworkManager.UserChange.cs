@@ -9,7 +9,7 @@ namespace Tarvelle.Social;
 /// A different player logging in on this device. The previous player's values are erased from the
 /// player store so the new account starts from its own, but first the whole store is kept as a dated
 /// backup file beside it (their unsynced progress stays recoverable), and the device's own settings
-/// (the accepted privacy terms, sound and music, the notes of purchases in progress, and the
+/// (the accepted privacy terms, sound and music with their volumes, the language and accessibility choices, the notes of purchases in progress, and the
 /// first-launch mark, so the set-up does not run again over them) are kept. The hub's wallet in memory is reset with the store: otherwise the
 /// old player's gems would be pushed to the new account by the balance sync.
 /// </summary>
@@ -29,6 +29,13 @@ public sealed partial class NetworkManager
         PlayerStoreKeys.WindowX,
         PlayerStoreKeys.WindowY,
         PlayerStoreKeys.WindowFullScreen,
+        // The player's choices of volume, language and accessibility: also the machine's.
+        PlayerStoreKeys.SoundVolume,
+        PlayerStoreKeys.MusicVolume,
+        PlayerStoreKeys.Language,
+        PlayerStoreKeys.ReducedMotion,
+        PlayerStoreKeys.ColourBlindMode,
+        PlayerStoreKeys.ShowFrameRate,
         // The purchases this device's store still holds: dropping their notes could credit one twice.
         PlayerStoreKeys.CreditedPurchases,
     };

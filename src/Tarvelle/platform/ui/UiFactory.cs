@@ -50,9 +50,9 @@ public static class UiFactory
     }
 
     /// <summary>Makes a label.</summary>
-    public static Label CreateLabel(GameObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color)
+    public static Label CreateLabel(GameObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color, Vector2? anchor = null)
     {
-        var label = CreateElement(parent, name, position, size).GameObject.AddComponent<Label>();
+        var label = CreateElement(parent, name, position, size, anchor).GameObject.AddComponent<Label>();
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = color;

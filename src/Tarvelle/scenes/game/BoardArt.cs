@@ -86,10 +86,11 @@ public static class BoardArt
         lib.Add(Outline2, 96, 96, HoleCornerPicture, PixelsPerUnit);
         lib.Add(Outline3, 96, 96, RoundCornerPicture, PixelsPerUnit);
         lib.Add(Arrow, 60, 50, ArrowPicture, PixelsPerUnit);
+        var look = PieceLook.Of(world);
         for (var c = 0; c < PieceColors; c++)
         {
             var color = c;
-            lib.Add(Piece(color), 150, 150, () => PiecePicture(color), PixelsPerUnit);
+            lib.Add(Piece(color), 150, 150, () => PiecePicture(color, look.Patterns), PixelsPerUnit);
         }
 
         lib.Add(Ingredient(1), 150, 150, PieceArt.HazelnutPicture, PixelsPerUnit);
@@ -234,7 +235,7 @@ public static class BoardArt
     };
 
     /// <summary>The plain piece of a colour: its cut gem with a lit table, a gloss and a glint; the logo and title show the same six.</summary>
-    internal static PixelImage PiecePicture(int color)
+    internal static PixelImage PiecePicture(int color, bool pattern = false)
     {
         var image = new PixelImage(150, 150);
         var tint = GamePalette.Gems[color];
@@ -248,6 +249,11 @@ public static class BoardArt
         image.Fill(table, Paint.Radial(60f, 52f, 86f, GamePalette.Lighter(tint, 0.5f), Color.Lerp(tint, shade, 0.2f)));
         image.Stroke(table, 2f, GamePalette.Lighter(tint, 0.7f).WithAlpha(0.55f));
         image.Stroke(shape, 3f, GamePalette.Darker(shade, 0.3f));
+        if (pattern)
+        {
+            PiecePattern.Paint(image, color, table);
+        }
+
         image.Fill(Shape.Ellipse(60f, 47f, 20f, 10f).Intersect(shape.Grow(-7f)), Color.White.WithAlpha(0.6f));
         image.Fill(Shape.Star(90f, 50f, 10f, 2.5f, 4).Intersect(shape.Grow(-3f)), Color.White.WithAlpha(0.9f));
         return image;

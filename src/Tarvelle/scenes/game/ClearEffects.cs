@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvelle.Board;
+using Tarvelle.Menus;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Scenes.Game;
@@ -115,21 +116,27 @@ public static class ClearEffects
 
     private static GameObject Firework(World world)
     {
+        // With reduced motion the blast is a few slow sparks that drift out, and nothing flashes.
+        var calm = DeviceSettings.ReducedMotion;
         var effect = new GameObject("Firework", world);
         var emitter = effect.AddComponent<ParticleEmitter>();
-        emitter.Burst = 40;
+        emitter.Burst = calm ? 12 : 40;
         emitter.Duration = 0.1f;
         emitter.LifetimeMin = 0.35f;
         emitter.LifetimeMax = 0.75f;
-        emitter.SpeedMin = 2.5f;
-        emitter.SpeedMax = 6f;
+        emitter.SpeedMin = calm ? 1f : 2.5f;
+        emitter.SpeedMax = calm ? 2.2f : 6f;
         emitter.SizeMin = 0.12f;
         emitter.SizeMax = 0.28f;
         emitter.EndSizeFactor = 0.2f;
-        emitter.Gravity = new Vector2(0f, -7f);
+        emitter.Gravity = new Vector2(0f, calm ? -2f : -7f);
         emitter.Drag = 2.5f;
         emitter.ColorOverLife = [Color.White, Color.White, Color.White.WithAlpha(0f)];
         emitter.SortingOrder = EffectOrder + 1;
+        if (calm)
+        {
+            return effect;
+        }
 
         // A white flash at the heart of the blast, under the sparks.
         var flash = Sprited(world, "Flash", SpriteLibrary.Of(world).Get(EffectArt.Burst), EffectOrder);
@@ -153,7 +160,11 @@ public static class ClearEffects
         var sparkle = Sprited(world, "Sparkle", lib.Get(EffectArt.Sparkle), EffectOrder + 1);
         sparkle.Transform.SetParent(effect.Transform, false);
         sparkle.GetComponent<SpriteRenderer>()!.Color = GamePalette.Lighter(GamePalette.Gold, 0.3f);
-        var twinkle = new AnimationClip("twinkle", 0.45f)
+
+        // With reduced motion the sparkle only fades, at half strength, without popping or turning.
+        var twinkle = DeviceSettings.ReducedMotion
+            ? new AnimationClip("twinkle", 0.45f).SetCurve("Sparkle", AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0.5f, 0.45f, 0f))
+            : new AnimationClip("twinkle", 0.45f)
             .SetCurve("Sparkle", AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0f, 0.2f, Ease.Out), new Keyframe(0.15f, 1.3f, Ease.In), new Keyframe(0.45f, 0.4f)))
             .SetCurve("Sparkle", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 0.2f, Ease.Out), new Keyframe(0.15f, 1.3f, Ease.In), new Keyframe(0.45f, 0.4f)))
             .SetCurve("Sparkle", AnimatedProperty.Rotation, AnimationCurve.Linear(0f, 0f, 0.45f, 90f))

@@ -79,13 +79,13 @@ internal static class MenuPopups
     }
 
     /// <summary>Makes a sound or music toggle: a plate with its icon and the crossed-out picture the controller shows when off.</summary>
-    internal static void Toggle(GameObject panel, string name, string offName, string icon, Vector2 position, Action<GameObject> toggle)
+    internal static void Toggle(GameObject panel, string name, string offName, string icon, Vector2 position, Action<GameObject> toggle, float size = 150f)
     {
         var library = SpriteLibrary.Of(panel.World);
-        var button = UiFactory.CreateButton(panel, name, position, new Vector2(150f, 150f), Color.White, library.Get(PopupArt.Plate));
+        var button = UiFactory.CreateButton(panel, name, position, new Vector2(size, size), Color.White, library.Get(PopupArt.Plate));
         button.GameObject.AddComponent<ButtonFeedback>();
-        PopupKit.Icon(button.GameObject, "Icon", icon, new Vector2(0f, 4f), new Vector2(96f, 96f));
-        var off = PopupKit.Icon(button.GameObject, offName, PopupArt.Off, new Vector2(0f, 4f), new Vector2(110f, 110f)).GameObject;
+        PopupKit.Icon(button.GameObject, "Icon", icon, new Vector2(0f, 4f), new Vector2(size * 0.64f, size * 0.64f));
+        var off = PopupKit.Icon(button.GameObject, offName, PopupArt.Off, new Vector2(0f, 4f), new Vector2(size * 0.73f, size * 0.73f)).GameObject;
         off.SetActive(false);
         button.OnClick.AddListener(() => toggle(off));
     }

@@ -28,21 +28,22 @@ public static class PieceArt
     public static void Register(World world)
     {
         var lib = SpriteLibrary.Of(world);
+        var look = PieceLook.Of(world);
         for (var c = 0; c < BoardArt.PieceColors; c++)
         {
             var color = c;
-            lib.Add(Striped(color, true), 150, 150, () => StripedPicture(color, true), BoardArt.PixelsPerUnit);
-            lib.Add(Striped(color, false), 150, 150, () => StripedPicture(color, false), BoardArt.PixelsPerUnit);
-            lib.Add(Package(color), 150, 150, () => PackagePicture(color), BoardArt.PixelsPerUnit);
+            lib.Add(Striped(color, true), 150, 150, () => StripedPicture(color, true, look.Patterns), BoardArt.PixelsPerUnit);
+            lib.Add(Striped(color, false), 150, 150, () => StripedPicture(color, false, look.Patterns), BoardArt.PixelsPerUnit);
+            lib.Add(Package(color), 150, 150, () => PackagePicture(color, look.Patterns), BoardArt.PixelsPerUnit);
         }
 
         lib.Add(ColorBomb, 150, 150, ColorBombPicture, BoardArt.PixelsPerUnit);
         lib.Add(TimeBonus, 64, 64, TimeBonusPicture, BoardArt.PixelsPerUnit);
     }
 
-    private static PixelImage StripedPicture(int color, bool horizontal)
+    private static PixelImage StripedPicture(int color, bool horizontal, bool pattern)
     {
-        var image = BoardArt.PiecePicture(color);
+        var image = BoardArt.PiecePicture(color, pattern);
         var shape = BoardArt.GemShape(color).Grow(-4f);
         var shade = GamePalette.Darker(GamePalette.GemShades[color], 0.35f);
         foreach (var at in new[] { 47f, 75f, 103f })
@@ -65,7 +66,7 @@ public static class PieceArt
         return image;
     }
 
-    private static PixelImage PackagePicture(int color)
+    private static PixelImage PackagePicture(int color, bool pattern)
     {
         var image = new PixelImage(150, 150);
         var tint = GamePalette.Gems[color];
@@ -89,6 +90,11 @@ public static class PieceArt
         image.Fill(badge.Grow(6f), Ribbon);
         image.Fill(badge.Grow(3f), GamePalette.Darker(shade, 0.3f));
         image.Fill(badge, Paint.Radial(70f, 72f, 30f, GamePalette.Lighter(tint, 0.45f), tint));
+        if (pattern)
+        {
+            PiecePattern.Paint(image, color, badge, 0.6f);
+        }
+
         return image;
     }
 
