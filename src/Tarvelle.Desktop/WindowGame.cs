@@ -56,6 +56,7 @@ internal static class WindowGame
         var damage = new FrameDamage();
         var input = new RaylibInput();
         world.InputBackend = new Board.KeyboardPlayInput(world, run.AutoPlay ? new Board.AutoPlayInput(world, input) : input);
+        Board.Replay.ReplayInput.Install(world);
         world.Scenes.LoadSceneNow(firstScene);
 
         var target = default(RenderTexture2D);

@@ -20,6 +20,14 @@ public static class BotPlayer
     public static TryResult Play(int level, int seed, Action<string>? log = null, string? contentFolder = null)
     {
         using var session = new LevelSession(level, seed, contentFolder: contentFolder);
+        return Play(session, log);
+    }
+
+    /// <summary>Plays one try in a session already made (one that records its attempt, say); the session stays open.</summary>
+    public static TryResult Play(LevelSession session, Action<string>? log = null)
+    {
+        var level = session.Level;
+        var seed = session.Seed;
         if (!session.RunToPlay() || session.Manager is not { } m)
         {
             return TryResult.Failed(level, seed, "the level never reached play");

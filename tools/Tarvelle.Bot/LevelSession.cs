@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvelle.Board;
+using Tarvelle.Board.Replay;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 using Tarvelle.Scenes;
@@ -18,26 +19,42 @@ public sealed class LevelSession : IDisposable
     /// Boots the game scene with the level aid set, so the level is prepared on the first frame; frames last
     /// <paramref name="frameSeconds"/>, and the levels come from <paramref name="contentFolder"/> (the shipped content when null).
     /// With <paramref name="preLevelChoice"/> the level is started from its popup on the map instead, tapping the
-    /// pre-level boost buttons it says yes to (by their index) before Play.
+    /// pre-level boost buttons it says yes to (by their index) before Play. With <paramref name="record"/> the attempt is
+    /// recorded as a replay (see <see cref="Replays"/>), and the level is started from the map as a replay starts it.
     /// </summary>
-    public LevelSession(int level, int seed, bool draw = false, float frameSeconds = 1f / 60f, string? contentFolder = null, Func<int, bool>? preLevelChoice = null)
+    public LevelSession(int level, int seed, bool draw = false, float frameSeconds = 1f / 60f, string? contentFolder = null, Func<int, bool>? preLevelChoice = null, bool record = false)
     {
         Level = level;
         Seed = seed;
         dataFolder = Directory.CreateTempSubdirectory("tarvelle-bot-").FullName;
-        var options = new GameOptions { DataFolder = dataFolder, Headless = true, StartLevel = preLevelChoice == null ? level : null, Seed = seed };
+        if (record)
+        {
+            HeadlessReplay.PrepareDataFolder(dataFolder);
+        }
+
+        var options = new GameOptions { DataFolder = dataFolder, Headless = true, StartLevel = preLevelChoice == null && !record ? level : null, Seed = seed };
         if (contentFolder != null)
         {
             options = options with { ContentFolder = contentFolder };
         }
 
         Host = new GameHost(seed, w => GameSetup.Configure(w, options), frameSeconds);
+        if (record)
+        {
+            Replays = ReplayInput.Install(Host.World);
+        }
+
         Host.Boot("game");
 
         // Nothing looks at the frames, and building the draw list is a large share of a frame's cost.
         if (!draw && RenderSystem.Of(Host.World) is { } render)
         {
             render.Enabled = false;
+        }
+
+        if (record && preLevelChoice == null && !HeadlessReplay.StartAsTapped(Host, level))
+        {
+            GameLog.Write("LevelSession: level " + level + " could not be started from the map");
         }
 
         if (preLevelChoice != null && !MenuStart.Run(Host, level, preLevelChoice))
@@ -51,6 +68,9 @@ public sealed class LevelSession : IDisposable
 
     /// <summary>The seed of the game's random source.</summary>
     public int Seed { get; }
+
+    /// <summary>The recorder of the session's attempts, when it was made to record.</summary>
+    public ReplayInput? Replays { get; }
 
     /// <summary>The host running the game.</summary>
     public GameHost Host { get; }

@@ -1,6 +1,6 @@
 namespace Tarvelle.Bot;
 
-/// <summary>The bot's command line: play-levels, play, monkey (and worker, which play-levels starts itself).</summary>
+/// <summary>The bot's command line: play-levels, play, monkey, replays (and worker, which play-levels starts itself).</summary>
 public static class Program
 {
     /// <summary>Entry point; returns 0 on success, 1 when the run found a problem, 2 for a bad command line.</summary>
@@ -16,6 +16,8 @@ public static class Program
                 return PlayCommand.Run(rest, Console.Out);
             case "monkey":
                 return MonkeyCommand.Run(rest, Console.Out);
+            case "replays":
+                return ReplaysCommand.Run(rest, Console.Out);
             case WorkerPool.WorkerCommand:
                 return WorkerPool.Serve(Console.In, Console.Out, rest.Count == 2 && rest[0] == "--content" ? rest[1] : null);
             case "--help" or "help" or "-h":
@@ -34,6 +36,7 @@ public static class Program
         to.WriteLine("  " + PlayLevelsCommand.Usage);
         to.WriteLine("  " + PlayCommand.Usage);
         to.WriteLine("  " + MonkeyCommand.Usage);
+        to.WriteLine("  " + ReplaysCommand.Usage);
         to.WriteLine("levels default to every shipped level; lists look like 1-120 or 3,5,8-10");
         to.WriteLine("every command also takes --level-files DIR: play the level files N.txt in DIR instead of the shipped ones");
     }

@@ -1,4 +1,5 @@
 using Tarvelle.Analytics;
+using Tarvelle.Board.Replay;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 
@@ -41,6 +42,7 @@ public sealed partial class LevelManager
                 gameStatus = GameState.Map;
                 break;
             case GameState.PrepareGame:
+                World.GetService<ReplayInput>()?.AttemptStarting(InitScript.openLevel < 1 ? 1 : InitScript.openLevel);
                 passLevelCounter++;
                 BoardAudio.PlayMusic(World, 1);
                 PrepareGame();
@@ -50,6 +52,7 @@ public sealed partial class LevelManager
                 StartHintSearch();
                 break;
             case GameState.GameOver:
+                World.GetService<ReplayInput>()?.AttemptEnded(this, won: false);
                 MyGoogleAnalytics.Instance.LogScreen("GameOver");
                 OpenPopup("CanvasGlobal", "MenuFailed");
                 Shared.OnLose?.Invoke();
@@ -62,6 +65,7 @@ public sealed partial class LevelManager
                 StartCoroutine(PreWinAnimationsCor());
                 break;
             case GameState.Win:
+                World.GetService<ReplayInput>()?.AttemptEnded(this, won: true);
                 Shared.OnMenuComplete?.Invoke();
                 OpenPopup("CanvasGlobal", "MenuComplete");
                 BoardAudio.PlaySound(World, "complete", 1);

@@ -65,6 +65,14 @@ public sealed class Clock
         localShift = TimeSpan.Zero;
     }
 
+    // The local date and time go on from where they were: only the game's own counters move.
+    internal void SetTimes(double time, double realTime)
+    {
+        localTimeAtStart -= TimeSpan.FromSeconds(realTime - RealTimeSinceStartup);
+        Time = time;
+        RealTimeSinceStartup = realTime;
+    }
+
     internal void BeginFrame(float realDelta)
     {
         realDelta = Math.Clamp(realDelta, 0f, MaximumDeltaTime);

@@ -146,6 +146,18 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Where the clocks stand; read as a replayed level starts, so playback can begin from the same reading.</summary>
+    public ClockReading ReadClock() => new(Clock.Time, Clock.RealTimeSinceStartup, fixedTime, fixedAccumulator, Clock.TimeScale);
+
+    /// <summary>Sets the clocks to a reading; called as a replayed level is prepared, at the point of the frame where it was read.</summary>
+    public void SetClock(ClockReading reading)
+    {
+        Clock.SetTimes(reading.Time, reading.RealTime);
+        Clock.TimeScale = reading.TimeScale;
+        fixedTime = reading.FixedTime;
+        fixedAccumulator = reading.FixedAccumulator;
+    }
+
     /// <summary>Tells every component the app was paused (true) or resumed (false).</summary>
     public void SetApplicationPaused(bool paused) => ForEachLiveComponent(c => c.OnApplicationPause(paused), "OnApplicationPause");
 

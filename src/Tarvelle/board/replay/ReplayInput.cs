@@ -1,0 +1,201 @@
+using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
+using Tarvelle.Economy;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Board.Replay;
+
+/// <summary>
+/// Sits between the world and its input. Whenever a level is prepared it sets the world's random to a
+/// fresh seed and notes where the clocks stand, so the attempt depends on nothing played before it, and from the next frame on it either
+/// records what the world reads (the frame length and the input, only in frames where they changed) or,
+/// when a replay was asked for, gives the world the recorded frames instead of the real input.
+/// A finished attempt is kept as <see cref="Last"/> and written to the data folder's "replays" folder.
+/// </summary>
+public sealed class ReplayInput : IInputBackend
+{
+    /// <summary>The data folder's sub-folder the replays are written to.</summary>
+    public const string FolderName = "replays";
+
+    private static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
+
+    private readonly World world;
+    private readonly IInputBackend? inner;
+    private Replay? recording;
+    private Replay? pending;
+    private Replay? playing;
+    private int cursor;
+    private int frame;
+
+    /// <summary>Wraps the input the world read until now (none when headless).</summary>
+    public ReplayInput(World world, IInputBackend? inner)
+    {
+        this.world = world;
+        this.inner = inner;
+    }
+
+    /// <summary>The last attempt that ended, with its result.</summary>
+    public Replay? Last { get; private set; }
+
+    /// <summary>The replay being played back, from the level's preparation until its last frame.</summary>
+    public Replay? Playing => playing;
+
+    /// <summary>True once the replay being played has given all its frames.</summary>
+    public bool PlaybackOver => playing?.Result is { } r && frame >= r.Frames;
+
+    /// <summary>Frames of the current attempt read so far.</summary>
+    public int Frame => frame;
+
+    /// <summary>How the played-back attempt ended, once it did.</summary>
+    public ReplayResult? PlaybackResult { get; private set; }
+
+    /// <summary>Called by the window, the tools and tests that record attempts: puts a replay input in front of the world's input.</summary>
+    public static ReplayInput Install(World world)
+    {
+        var input = new ReplayInput(world, world.InputBackend);
+        world.InputBackend = input;
+        world.SetService(input);
+        return input;
+    }
+
+    /// <summary>The SHA-256 of a level file's text, or null when the game has no file for the level.</summary>
+    public static string? LevelHash(World world, int level)
+    {
+        var text = world.Resources.LoadText(LevelFiles.ResourcePath(level));
+        return text == null ? null : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+    }
+
+    /// <summary>
+    /// Asks for a replay to be played when its level is next prepared; false (with one log line saying
+    /// why) when the level's file is not the one it was recorded on, since it would play a different game.
+    /// </summary>
+    public bool Play(Replay replay)
+    {
+        var hash = LevelHash(world, replay.Level);
+        if (hash != replay.LevelHash)
+        {
+            GameLog.Write("Replay: level " + replay.Level + (hash == null ? " is not in the game" : "'s file has changed since the replay was recorded") + "; it is not played");
+            return false;
+        }
+
+        pending = replay;
+        return true;
+    }
+
+    /// <summary>Called by the level controller as a level is prepared: reseeds the world and starts recording or playing the attempt.</summary>
+    public void AttemptStarting(int level)
+    {
+        frame = 0;
+        cursor = 0;
+        playing = null;
+        recording = null;
+        if (pending is { } replay && replay.Level == level)
+        {
+            pending = null;
+            playing = replay;
+            PlaybackResult = null;
+            world.Random.Reseed(replay.Seed);
+            world.SetClock(replay.Clock);
+            GameLog.Write("Replay: playing back level " + level + " (seed " + replay.Seed + ")");
+            return;
+        }
+
+        pending = null;
+        var seed = world.Random.Range(1, int.MaxValue);
+        world.Random.Reseed(seed);
+        recording = LevelHash(world, level) is { } hash ? new Replay(level, seed, hash, world.ReadClock()) : null;
+    }
+
+    /// <summary>Called by the level controller when the level is won or lost: keeps the attempt and writes it to the data folder.</summary>
+    public void AttemptEnded(LevelManager manager, bool won)
+    {
+        var result = new ReplayResult(frame, won, LevelManager.Score, manager.stars, manager.moveID, ReplayBoard.Of(manager));
+        if (playing != null)
+        {
+            PlaybackResult = result;
+            GameLog.Write("Replay: the played-back attempt ended " + (won ? "won" : "lost") + " with " + result.Score + " points after " + frame + " frames");
+            return;
+        }
+
+        if (recording == null)
+        {
+            return;
+        }
+
+        recording.Result = result;
+        Last = recording;
+        recording = null;
+        Save(Last);
+    }
+
+    /// <summary>Stops a playback early (the player left the watched level); the real input comes back.</summary>
+    public void StopPlayback()
+    {
+        playing = null;
+        pending = null;
+    }
+
+    /// <inheritdoc />
+    public InputSnapshot Poll()
+    {
+        var real = inner?.Poll() ?? new InputSnapshot(Vector2.Zero, false, NoKeys);
+        if (playing != null)
+        {
+            var step = playing.StepAt(frame, ref cursor);
+            frame++;
+            return step is { } s ? new InputSnapshot(s.Pointer, s.Held, s.Keys) : real with { PointerHeld = false, KeysDown = NoKeys };
+        }
+
+        if (recording != null)
+        {
+            var delta = world.Clock.UnscaledDeltaTime;
+            var steps = recording.Steps;
+            if (steps.Count == 0 || Differs(steps[^1], delta, real))
+            {
+                steps.Add(new ReplayStep(frame, delta, real.PointerPosition, real.PointerHeld, real.KeysDown.Count == 0 ? NoKeys : new HashSet<Key>(real.KeysDown)));
+            }
+        }
+
+        frame++;
+        return real;
+    }
+
+    /// <summary>The frame length a played-back frame must have; null when no playback is running or it is over.</summary>
+    public float? PlaybackDelta()
+    {
+        if (playing == null || PlaybackOver)
+        {
+            return null;
+        }
+
+        var probe = cursor;
+        return playing.StepAt(frame, ref probe)?.Delta;
+    }
+
+    private static bool Differs(ReplayStep last, float delta, InputSnapshot now) =>
+        last.Delta != delta || last.Pointer != now.PointerPosition || last.Held != now.PointerHeld || !last.Keys.SetEquals(now.KeysDown);
+
+    private void Save(Replay replay)
+    {
+        if (world.GetService<AppServices>() is not { CanWriteDataFolder: true } app)
+        {
+            return;
+        }
+
+        try
+        {
+            var folder = Path.Combine(app.DataFolder, FolderName);
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, "level-" + replay.Level + ".replay"), ReplayText.Write(replay));
+        }
+        catch (IOException e)
+        {
+            GameLog.Write("Replay: the replay of level " + replay.Level + " could not be written: " + e.Message);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            GameLog.Write("Replay: the replay of level " + replay.Level + " could not be written: " + e.Message);
+        }
+    }
+}

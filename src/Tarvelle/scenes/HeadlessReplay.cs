@@ -1,0 +1,155 @@
+using Tarvelle.Board;
+using Tarvelle.Board.Replay;
+using Tarvelle.Economy;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Scenes;
+
+/// <summary>
+/// Plays a replay back without a window, in a game of its own with a temporary data folder, and gives how
+/// the attempt ended, for tests and the bot's replay check. The level is started from the map at the
+/// point of a frame where a tap on a level's Play button starts it, as it was while recording.
+/// </summary>
+public static class HeadlessReplay
+{
+    /// <summary>Frames a playback may spend getting to the level before it is given up.</summary>
+    private const int MaxFramesToStart = 60 * 30;
+
+    /// <summary>Seconds the map is shown before the level is started.</summary>
+    private const float MapSeconds = 1f;
+
+    /// <summary>Plays the replay; null (and why) when it could not be played or did not end as an attempt.</summary>
+    public static ReplayResult? Play(Replay replay, out string problem, string? contentFolder = null)
+    {
+        var dataFolder = Directory.CreateTempSubdirectory("tarvelle-replay-").FullName;
+        try
+        {
+            PrepareDataFolder(dataFolder);
+            var options = new GameOptions { DataFolder = dataFolder, Headless = true };
+            if (contentFolder != null)
+            {
+                options = options with { ContentFolder = contentFolder };
+            }
+
+            using var host = new GameHost(1, w => GameSetup.Configure(w, options));
+            var input = ReplayInput.Install(host.World);
+            if (!input.Play(replay))
+            {
+                problem = "the level file is not the one the replay was recorded on";
+                return null;
+            }
+
+            host.Boot("game");
+            if (RenderSystem.Of(host.World) is { } render)
+            {
+                // Nothing looks at the frames, and building the draw list is a large share of a frame's cost.
+                render.Enabled = false;
+            }
+
+            if (!StartAsTapped(host, replay.Level) || input.Playing == null)
+            {
+                problem = "the level was never prepared";
+                return null;
+            }
+
+            while (input.PlaybackDelta() is { } delta)
+            {
+                host.FrameSeconds = delta;
+                host.Step();
+            }
+
+            problem = input.PlaybackResult == null ? "the attempt had not ended when the replay's frames ran out" : "";
+            if (host.Exceptions.Count > 0)
+            {
+                problem = (problem + " exception: " + host.Exceptions[0].Message).Trim();
+            }
+
+            return input.PlaybackResult;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(dataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A folder left behind in the temporary area is harmless.
+            }
+        }
+    }
+
+    /// <summary>
+    /// Called by headless recording and playback once the game is booted: waits for the map, then starts the
+    /// level where in a frame a button tap would (right after the input is read, before the fixed steps), since
+    /// the frame's remaining work is then the same as when a player starts it. False when the map never came.
+    /// </summary>
+    public static bool StartAsTapped(GameHost host, int level)
+    {
+        if (!host.RunUntil(() => LevelManager.THIS is { GameStatus: GameState.Map }, MaxFramesToStart))
+        {
+            return false;
+        }
+
+        // The controller enters the map state while the scene is still starting; a player's tap comes later.
+        host.StepSeconds(MapSeconds);
+        host.World.AddSystem(new LevelTap(level));
+        host.Step();
+        return LevelManager.THIS?.GameStatus is GameState.PrepareGame or GameState.WaitForPopup;
+    }
+
+    /// <summary>Writes the store of a player who has started the game before, so no first-launch box covers the map or the board.</summary>
+    public static void PrepareDataFolder(string dataFolder)
+    {
+        var store = new PlayerStore(Path.Combine(dataFolder, PlayerStore.FileName));
+        store.SetInt(PlayerStoreKeys.Lauched, 1);
+        store.SetInt(PlayerStoreKeys.FacebookPromotion5000Gems, 1);
+        store.Save();
+    }
+
+    /// <summary>Where a played-back result differs from the recorded one, one phrase each; empty when they agree.</summary>
+    public static List<string> Differences(ReplayResult recorded, ReplayResult played)
+    {
+        var found = new List<string>();
+        void Check<T>(string what, T a, T b)
+        {
+            if (!EqualityComparer<T>.Default.Equals(a, b))
+            {
+                found.Add(what + " " + b + " instead of " + a);
+            }
+        }
+
+        Check("frames", recorded.Frames, played.Frames);
+        Check("won", recorded.Won, played.Won);
+        Check("score", recorded.Score, played.Score);
+        Check("stars", recorded.Stars, played.Stars);
+        Check("moves", recorded.Moves, played.Moves);
+        var rows = Math.Max(recorded.Board.Count, played.Board.Count);
+        for (var row = 0; row < rows; row++)
+        {
+            var a = row < recorded.Board.Count ? recorded.Board[row] : "(none)";
+            var b = row < played.Board.Count ? played.Board[row] : "(none)";
+            Check("board row " + row, a, b);
+        }
+
+        return found;
+    }
+
+    // Starts the level once, in the input phase of the next frame.
+    private sealed class LevelTap(int level) : WorldSystem
+    {
+        private bool done;
+
+        public override void AfterInput(World world)
+        {
+            if (done || LevelManager.THIS is not { } manager)
+            {
+                return;
+            }
+
+            done = true;
+            InitScript.openLevel = level;
+            manager.gameStatus = GameState.PrepareGame;
+        }
+    }
+}
