@@ -27,6 +27,11 @@ internal sealed class RaylibInput : IInputBackend
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
     };
 
     /// <summary>The viewport the pointer is mapped into; set each frame by the window.</summary>
@@ -38,6 +43,7 @@ internal sealed class RaylibInput : IInputBackend
         var keys = new HashSet<Key>();
         // Alt+Enter belongs to the window (full screen), not to the game.
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         foreach (var (raylibKey, gameKey) in KeyMap)
         {
             if (gameKey == Key.Enter && alt)
@@ -45,9 +51,10 @@ internal sealed class RaylibInput : IInputBackend
                 continue;
             }
 
-            if (Raylib.IsKeyPressed(raylibKey) || (gameKey is Key.Backspace or Key.Left or Key.Right or Key.Up or Key.Down && Raylib.IsKeyPressedRepeat(raylibKey)))
+            if (Raylib.IsKeyPressed(raylibKey) || (gameKey is Key.Backspace or Key.Left or Key.Right or Key.Up or Key.Down or Key.Tab or Key.PageUp or Key.PageDown && Raylib.IsKeyPressedRepeat(raylibKey)))
             {
-                keys.Add(gameKey);
+                // Shift+Tab steps the focus backwards.
+                keys.Add(gameKey == Key.Tab && shift ? Key.BackTab : gameKey);
             }
         }
 

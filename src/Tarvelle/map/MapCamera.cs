@@ -97,6 +97,7 @@ public sealed partial class MapCamera : Component, IMapCamera
         }
 
         ReadPointer();
+        ReadKeys();
         Page();
     }
 

@@ -7,7 +7,8 @@ namespace Tarvelle.Tests.Layers;
 /// The types a compiled type refers to: its base type and interfaces, the types of its fields,
 /// properties, events and method signatures, its attributes, and every type, method and field its
 /// method bodies name (read from their IL), generic arguments included. Nested and compiler-made types
-/// (lambdas, iterators) count as part of the type they sit in.
+/// (lambdas, iterators) count as part of the type they sit in. A constant is copied into the code that
+/// uses it, so using another layer's constant leaves no reference to find.
 /// </summary>
 internal static class TypeReferences
 {

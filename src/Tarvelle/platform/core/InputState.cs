@@ -28,6 +28,24 @@ public enum Key
 
     /// <summary>Arrow down.</summary>
     Down,
+
+    /// <summary>Tab: moves the keyboard's focus to the next button of the popup on top.</summary>
+    Tab,
+
+    /// <summary>Shift+Tab: moves the keyboard's focus back to the previous button.</summary>
+    BackTab,
+
+    /// <summary>Page Up: scrolls the map a screen towards the later levels.</summary>
+    PageUp,
+
+    /// <summary>Page Down: scrolls the map a screen towards the first levels.</summary>
+    PageDown,
+
+    /// <summary>Home: scrolls the map back to the first level.</summary>
+    Home,
+
+    /// <summary>End: scrolls the map to the furthest level reached.</summary>
+    End,
 }
 
 /// <summary>One frame's reading of the pointer and the keys, taken at the start of the frame.</summary>

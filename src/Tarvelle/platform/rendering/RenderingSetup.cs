@@ -1,7 +1,7 @@
 namespace Tarvelle.Platform;
 
 /// <summary>Makes a world ready to draw and to take interface input: the sprite library, the text
-/// measurer, the interface input system and the render system.</summary>
+/// measurer, the interface input system, the keyboard's focus and the render system.</summary>
 public static class RenderingSetup
 {
     /// <summary>Installs what is missing; safe to call more than once.</summary>
@@ -16,6 +16,11 @@ public static class RenderingSetup
         if (world.GetSystem<UiInputSystem>() == null)
         {
             world.AddSystem(new UiInputSystem());
+        }
+
+        if (world.GetSystem<KeyboardFocus>() == null)
+        {
+            world.AddSystem(new KeyboardFocus());
         }
 
         if (world.GetSystem<RenderSystem>() == null)

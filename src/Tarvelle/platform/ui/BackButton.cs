@@ -13,6 +13,19 @@ public sealed class BackButton : Component
     /// </summary>
     public static bool PressTopmost(World world)
     {
+        var top = Topmost(world);
+        if (top == null)
+        {
+            return false;
+        }
+
+        top.Click();
+        return true;
+    }
+
+    /// <summary>The marked button drawn on top of every other one that is showing and can be pressed, or null.</summary>
+    public static Button? Topmost(World world)
+    {
         Button? top = null;
         foreach (var canvas in world.FindObjectsOfType<Canvas>().OrderBy(static c => c.SortingOrder))
         {
@@ -24,13 +37,7 @@ public sealed class BackButton : Component
             }
         }
 
-        if (top == null)
-        {
-            return false;
-        }
-
-        top.Click();
-        return true;
+        return top;
     }
 
     private static Button? LastShowing(Transform node)

@@ -69,6 +69,11 @@ internal static class MenuPopups
         var popup = PopupKit.Create(layer, PopupNames.MenuPause, new Vector2(560f, 620f), "TextPause", "Pause");
         var controller = popup.Root.GetComponent<AnimationManager>()!;
         var panel = popup.Panel;
+
+        // A pause is no time to study the board: the backdrop hides all of it, the outer columns and the
+        // bottom row too, so pausing a time level gives nothing away.
+        popup.Root.Transform.Find("Dim")!.GameObject.GetComponent<Image>()!.Color = GamePalette.Darker(GamePalette.SkyBottom, 0.35f);
+        popup.Root.GetComponent<Animation>()!.Clip!.SetCurve("Dim", AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0f, 0.2f, 1f));
         Toggle(panel, "Sound", "SoundOff", PopupArt.Sound, new Vector2(-110f, 130f), controller.SoundOff);
         Toggle(panel, "Music", "MusicOff", PopupArt.Music, new Vector2(110f, 130f), controller.MusicOff);
         PopupKit.Button(panel, "Continue", new Vector2(0f, -50f), new Vector2(340f, 120f), "green", "TextContinue", "Continue", controller.Play);
