@@ -57,6 +57,12 @@ internal static class WindowGame
         var input = new RaylibInput();
         world.InputBackend = new Board.KeyboardPlayInput(world, run.AutoPlay ? new Board.AutoPlayInput(world, input) : input);
         var replays = Board.Replay.ReplayInput.Install(world);
+        if (Environment.ProcessPath is { } program && run.Watch == null)
+        {
+            // Started as "dotnet Tarvelle.Desktop.dll", the program is the runtime's host and needs the assembly.
+            var host = Path.GetFileNameWithoutExtension(program) == "dotnet";
+            world.SetService(new Board.Replay.ReplayViewer(program, host ? [typeof(WindowGame).Assembly.Location] : []));
+        }
         if (run.Watch is { } watch && replays.Play(watch))
         {
             world.AddSystem(new Scenes.ReplayStart(watch.Level));

@@ -43,6 +43,7 @@ internal static class ResultPopups
         score.OutlineColor = GamePalette.Plum;
         score.OutlineWidth = 5f;
         PopupKit.Button(panel, "Next", new Vector2(0f, -240f), new Vector2(340f, 124f), "green", "TextNext", "Next", controller.Next);
+        WatchButton(panel, -128f);
         PopupKit.Close(panel, new Vector2(262f, 320f), controller.CloseMenu);
         LeaderboardStrip.Build(popup.Root, -360f);
     }
@@ -56,8 +57,13 @@ internal static class ResultPopups
         var points = TargetRow(panel, 2, 60f);
         PopupKit.Button(panel, "Retry", new Vector2(0f, -110f), new Vector2(340f, 120f), "orange", "TextRetry", "Retry", controller.Next);
         PopupKit.Button(panel, "Map", new Vector2(0f, -245f), new Vector2(300f, 110f), "blue", "TextMap", "Map", controller.CloseMenu);
+        WatchButton(panel, -6f);
         PopupKit.Close(panel, new Vector2(262f, 320f), controller.CloseMenu);
         var texts = popup.Root.AddComponent<PopupLevelTexts>();
         texts.points = points;
     }
+
+    // A small button above the popup's main one: shows the attempt just played in a window of its own.
+    private static void WatchButton(GameObject panel, float y) =>
+        PopupKit.Button(panel, "Watch", new Vector2(0f, y), new Vector2(240f, 72f), "pink", "TextWatch", "Watch", () => Board.Replay.ReplayViewer.WatchLast(panel.World));
 }
