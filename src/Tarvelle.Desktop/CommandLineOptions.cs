@@ -21,6 +21,9 @@ public sealed record CommandLineOptions
     /// <summary>Start this level at once (in the game scene unless another scene is named).</summary>
     public int? Level { get; init; }
 
+    /// <summary>A replay file to watch instead of playing.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Exit after this many frames.</summary>
     public int? Frames { get; init; }
 

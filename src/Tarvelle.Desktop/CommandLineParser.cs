@@ -23,6 +23,7 @@ public static class CommandLineParser
         ("--autoplay", null, "levels play themselves: each move is the offered one, swiped through the pointer", static (o, _) => o with { AutoPlay = true }),
         ("--dev", null, "development keys: W wins the level, L leaves one move, Space reshuffles, U gives every level a star", static (o, _) => o with { Dev = true }),
         ("--popup", "NAME", "open the popup NAME once the map shows (for a look at it: Settings, Reward, ...)", static (o, v) => o with { Popup = NonEmpty(v, "--popup") }),
+        ("--replay", "FILE", "watch a recorded attempt (replays/level-N.replay in the data folder) in the window, in a throwaway data folder", static (o, v) => o with { Replay = NonEmpty(v, "--replay") }),
         ("--screenshot", "FILE", "write a PNG of the last frame to FILE (needs a window)", static (o, v) => o with { Screenshot = NonEmpty(v, "--screenshot") }),
         ("--export-icon", "FILE", "write the game's icon as a PNG to FILE and exit (no window needed)", static (o, v) => o with { ExportIcon = NonEmpty(v, "--export-icon") }),
     };

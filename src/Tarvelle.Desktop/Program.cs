@@ -44,6 +44,20 @@ public static class Program
             return 1;
         }
 
+        Board.Replay.Replay? watch = null;
+        if (options.Replay != null)
+        {
+            watch = ReadReplay(options.Replay);
+            if (watch == null)
+            {
+                return CommandLineResult.UsageExitCode;
+            }
+
+            // Watching plays a whole level through the game; the player's own store is kept out of it.
+            options = options with { DataDir = Directory.CreateTempSubdirectory("tarvelle-watch-").FullName, Level = null, Scene = "game" };
+            Scenes.HeadlessReplay.PrepareDataFolder(options.DataDir);
+        }
+
         if (options.DataDir != null && !CanUse(options.DataDir, out var problem))
         {
             Console.Error.WriteLine("Tarvelle: cannot use the data folder " + options.DataDir + ": " + problem);
@@ -60,7 +74,7 @@ public static class Program
         GameLog.EchoToStderr = true;
         try
         {
-            return Run(options);
+            return Run(options, watch);
         }
         finally
         {
@@ -85,7 +99,26 @@ public static class Program
         }
     }
 
-    private static int Run(CommandLineOptions options)
+    private static Board.Replay.Replay? ReadReplay(string path)
+    {
+        try
+        {
+            var replay = Board.Replay.ReplayText.Read(File.ReadAllText(path), out var problem);
+            if (replay == null)
+            {
+                Console.Error.WriteLine("Tarvelle: " + path + " cannot be watched: " + problem);
+            }
+
+            return replay;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("Tarvelle: cannot read the replay " + path + ": " + e.Message);
+            return null;
+        }
+    }
+
+    private static int Run(CommandLineOptions options, Board.Replay.Replay? watch)
     {
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         var gameOptions = new GameOptions
@@ -98,7 +131,7 @@ public static class Program
             PreviewPopup = options.Popup,
             DevelopmentKeys = options.Dev,
             // A level that plays itself has no one to read the help to.
-            FirstTimeHelp = !options.AutoPlay,
+            FirstTimeHelp = !options.AutoPlay && watch == null,
         };
         var world = GameSetup.CreateWorld(gameOptions, DateTime.Now);
         if (!world.Scenes.Has(gameOptions.FirstScene))
@@ -109,7 +142,7 @@ public static class Program
 
         var dataFolder = world.GetService<AppServices>()?.DataFolder ?? gameOptions.DataFolder;
         GameLog.Write("Tarvelle: seed " + seed + ", data in " + dataFolder + (options.Headless ? ", headless" : ""));
-        var run = new GameRun(options.Frames, options.Seconds, options.Screenshot, options.AutoPlay);
+        var run = new GameRun(options.Frames, options.Seconds, options.Screenshot, options.AutoPlay, watch);
         return options.Headless
             ? HeadlessGame.Run(world, gameOptions.FirstScene, run)
             : WindowGame.Run(world, gameOptions.FirstScene, run);

@@ -56,7 +56,11 @@ internal static class WindowGame
         var damage = new FrameDamage();
         var input = new RaylibInput();
         world.InputBackend = new Board.KeyboardPlayInput(world, run.AutoPlay ? new Board.AutoPlayInput(world, input) : input);
-        Board.Replay.ReplayInput.Install(world);
+        var replays = Board.Replay.ReplayInput.Install(world);
+        if (run.Watch is { } watch && replays.Play(watch))
+        {
+            world.AddSystem(new Scenes.ReplayStart(watch.Level));
+        }
         world.Scenes.LoadSceneNow(firstScene);
 
         var target = default(RenderTexture2D);
@@ -89,7 +93,8 @@ internal static class WindowGame
                 input.Viewport = viewport;
                 world.ScreenSize = viewport.Size;
 
-                var delta = Raylib.GetFrameTime();
+                // A replay gives each frame the length it had, whatever this window's pace.
+                var delta = replays.PlaybackDelta() ?? Raylib.GetFrameTime();
                 world.Frame(delta);
                 frames++;
                 seconds += delta;

@@ -7,16 +7,13 @@ namespace Tarvelle.Scenes;
 
 /// <summary>
 /// Plays a replay back without a window, in a game of its own with a temporary data folder, and gives how
-/// the attempt ended, for tests and the bot's replay check. The level is started from the map at the
-/// point of a frame where a tap on a level's Play button starts it, as it was while recording.
+/// the attempt ended, for tests and the bot's replay check. The level is started by <see cref="ReplayStart"/>,
+/// as it was while recording.
 /// </summary>
 public static class HeadlessReplay
 {
     /// <summary>Frames a playback may spend getting to the level before it is given up.</summary>
     private const int MaxFramesToStart = 60 * 30;
-
-    /// <summary>Seconds the map is shown before the level is started.</summary>
-    private const float MapSeconds = 1f;
 
     /// <summary>Plays the replay; null (and why) when it could not be played or did not end as an attempt.</summary>
     public static ReplayResult? Play(Replay replay, out string problem, string? contentFolder = null)
@@ -79,23 +76,12 @@ public static class HeadlessReplay
         }
     }
 
-    /// <summary>
-    /// Called by headless recording and playback once the game is booted: waits for the map, then starts the
-    /// level where in a frame a button tap would (right after the input is read, before the fixed steps), since
-    /// the frame's remaining work is then the same as when a player starts it. False when the map never came.
-    /// </summary>
+    /// <summary>Called by headless recording and playback once the game is booted: starts the level from the map as <see cref="ReplayStart"/> does; false when that did not happen.</summary>
     public static bool StartAsTapped(GameHost host, int level)
     {
-        if (!host.RunUntil(() => LevelManager.THIS is { GameStatus: GameState.Map }, MaxFramesToStart))
-        {
-            return false;
-        }
-
-        // The controller enters the map state while the scene is still starting; a player's tap comes later.
-        host.StepSeconds(MapSeconds);
-        host.World.AddSystem(new LevelTap(level));
-        host.Step();
-        return LevelManager.THIS?.GameStatus is GameState.PrepareGame or GameState.WaitForPopup;
+        var start = new ReplayStart(level);
+        host.World.AddSystem(start);
+        return host.RunUntil(() => start.Started, MaxFramesToStart) && LevelManager.THIS?.GameStatus is GameState.PrepareGame or GameState.WaitForPopup;
     }
 
     /// <summary>Writes the store of a player who has started the game before, so no first-launch box covers the map or the board.</summary>
@@ -133,23 +119,5 @@ public static class HeadlessReplay
         }
 
         return found;
-    }
-
-    // Starts the level once, in the input phase of the next frame.
-    private sealed class LevelTap(int level) : WorldSystem
-    {
-        private bool done;
-
-        public override void AfterInput(World world)
-        {
-            if (done || LevelManager.THIS is not { } manager)
-            {
-                return;
-            }
-
-            done = true;
-            InitScript.openLevel = level;
-            manager.gameStatus = GameState.PrepareGame;
-        }
     }
 }
