@@ -211,6 +211,21 @@ public sealed class DeviceSettingsTests
         Assert.True(calm.GetComponent<ParticleEmitter>()!.SpeedMax < loud.GetComponent<ParticleEmitter>()!.SpeedMax);
     }
 
+    [Theory]
+    [InlineData(false, "burst2")]
+    [InlineData(true, "calm2")]
+    public void APiecesClearBurstGlowsCalmlyWithReducedMotionEvenFromAPoolMadeBefore(bool reduced, string clip)
+    {
+        using var game = OpenSettings();
+        var burst = game.World.Resources.Instantiate(LevelManager.EffectTemplate)!;
+        game.Host.Step();
+        DeviceSettings.SetFlag(PlayerStoreKeys.ReducedMotion, reduced);
+        var animator = burst.GetComponent<Animator>()!;
+        animator.SetInteger("color", 2);
+        game.Host.Step(2);
+        Assert.Equal(clip, animator.CurrentStateName);
+    }
+
     [Fact]
     public void TheNewChoicesAreTheDevicesAndSurviveAChangeOfPlayer()
     {

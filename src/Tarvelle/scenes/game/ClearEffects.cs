@@ -38,25 +38,51 @@ public static class ClearEffects
         ring.GetComponent<SpriteRenderer>()!.Color = Color.White.WithAlpha(0f);
         effect.AddComponent<Animator>().Controller = controller;
         effect.AddComponent<ItemAnimEvents>();
+        effect.AddComponent<CalmBurst>();
         return effect;
     }
 
     private static AnimatorController ExplosionController()
     {
         // The number "color" picks the burst's tint; 10 (no colour) rests until the next clear.
+        // With reduced motion ("calm") the burst only glows and fades, without the star's flash or turn.
         var c = new AnimatorController("ItemExpl");
         c.AddInt("color", 10);
+        c.AddBool(CalmBurst.Parameter);
         c.AddTrigger("stop");
         c.AddState("idle", new AnimationClip("idle", 0.01f).SetCurve("Ring", AnimatedProperty.Alpha, AnimationCurve.Constant(0f)));
         c.DefaultState = "idle";
         for (var color = 0; color < GamePalette.Gems.Count; color++)
         {
-            c.AddState(BurstClip(color), BurstClipOf(GamePalette.Lighter(GamePalette.Gems[color], 0.35f)));
-            c.AddTransition("idle", BurstClip(color)).WhenInt("color", AnimatorCompare.Equals, color);
+            var tint = GamePalette.Lighter(GamePalette.Gems[color], 0.35f);
+            c.AddState(BurstClip(color), BurstClipOf(tint));
+            c.AddState(CalmClip(color), CalmClipOf(tint));
+            c.AddTransition("idle", CalmClip(color)).WhenInt("color", AnimatorCompare.Equals, color).WhenBool(CalmBurst.Parameter, true);
+            c.AddTransition("idle", BurstClip(color)).WhenInt("color", AnimatorCompare.Equals, color).WhenBool(CalmBurst.Parameter, false);
         }
 
         c.AddAnyStateTransition("idle").OnTrigger("stop");
         return c;
+    }
+
+    /// <summary>Name of the calm burst clip of a colour (reduced motion).</summary>
+    public static string CalmClip(int color) => "calm" + color;
+
+    private static AnimationClip CalmClipOf(Color tint)
+    {
+        var clip = new AnimationClip("calm", 0.45f);
+        foreach (var path in new[] { "", "Ring" })
+        {
+            clip.SetCurve(path, AnimatedProperty.ColorR, AnimationCurve.Constant(tint.R))
+                .SetCurve(path, AnimatedProperty.ColorG, AnimationCurve.Constant(tint.G))
+                .SetCurve(path, AnimatedProperty.ColorB, AnimationCurve.Constant(tint.B));
+        }
+
+        return clip
+            .SetCurve(AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0.45f, 0.35f, 0f))
+            .SetCurve("Ring", AnimatedProperty.ScaleX, AnimationCurve.Eased(0f, 0.6f, 0.4f, 1.4f, Ease.Out))
+            .SetCurve("Ring", AnimatedProperty.ScaleY, AnimationCurve.Eased(0f, 0.6f, 0.4f, 1.4f, Ease.Out))
+            .SetCurve("Ring", AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0.4f, 0.4f, 0f));
     }
 
     private static AnimationClip BurstClipOf(Color tint)
