@@ -7,7 +7,8 @@ namespace Tarvelle.Map;
 
 /// <summary>The map camera's keys, while the map shows with no popup over it: the up and down arrows
 /// scroll like a wheel notch, Page Up and Page Down a screen, Home back to the first level and End to
-/// the furthest level reached. The board's arrows belong to the level while one is played.</summary>
+/// the furthest level reached, Enter chooses that level (its popup opens, as a tap on its node would).
+/// The board's arrows belong to the level while one is played.</summary>
 public sealed partial class MapCamera
 {
     // Half a page a frame at most, so the background's paging follows a long glide page by page.
@@ -45,6 +46,11 @@ public sealed partial class MapCamera
         {
             glideTarget = end;
         }
+        else if (input.GetKeyDown(Key.Enter) && Map() is { } levels)
+        {
+            // A player without a mouse starts where the character stands.
+            LevelsMap.OnLevelSelected(levels.GetLastestReachedLevel());
+        }
 
         if (glideTarget is not { } target)
         {
@@ -69,13 +75,5 @@ public sealed partial class MapCamera
     }
 
     // The character stands at the last level opened.
-    private float? FurthestReached()
-    {
-        if (map == null || map.IsDestroyed)
-        {
-            map = World.FindObjectOfType<LevelsMap>(includeInactive: true);
-        }
-
-        return map?.WaypointsMover?.Transform.Position.Y;
-    }
+    private float? FurthestReached() => Map()?.WaypointsMover?.Transform.Position.Y;
 }

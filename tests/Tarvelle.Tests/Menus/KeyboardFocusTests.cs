@@ -118,4 +118,21 @@ public sealed class KeyboardFocusTests
         Assert.Equal(game.Map.WaypointsMover!.Transform.Position.Y, game.Camera.Position.Y, 0.05f);
         Assert.True(game.Camera.Position.Y > atStart + 5f);
     }
+
+    [Fact]
+    public void EnterOnTheMapChoosesTheFurthestLevelReachedSoTheKeyboardAloneStartsALevel()
+    {
+        using var game = new MapFixture(s =>
+        {
+            s.SetInt(PlayerStoreKeys.LevelStars(1), 2);
+            s.SetInt(PlayerStoreKeys.LevelStars(2), 1);
+        });
+        game.Settle();
+
+        Press(game, Key.Enter);
+        game.Host.StepSeconds(0.6f);
+
+        Assert.True(game.Popup("MenuPlay").ActiveSelf);
+        Assert.Equal(3, PlayerStore.Instance.GetInt(PlayerStoreKeys.OpenLevel));
+    }
 }
