@@ -10,8 +10,10 @@ namespace Tarvelle.Board;
 /// </summary>
 public sealed partial class LevelManager
 {
-    /// <summary>Reshuffles in a row, with no move found in between, after which the board is given up.</summary>
-    public const int MaxReshufflesWithoutMove = 5;
+    /// <summary>Reshuffles in a row, with no move found in between, after which the board is given up. A
+    /// crowded shipped board (level 103 in one of the bot's tries) can need more than five before its
+    /// pieces fall into a move, so the bound is kept well above what a playable board ever needs.</summary>
+    public const int MaxReshufflesWithoutMove = 25;
 
     /// <summary>Reshuffles since a move was last found on the board.</summary>
     public int reshufflesWithoutMove;
