@@ -53,6 +53,12 @@ public static class BotPlayer
                 return Result(session, m, startLimit, start, false, true, refused, "");
             }
 
+            // The game gave the level up (a board that never offers a move) and went back to the map.
+            if (m.GameStatus == GameState.Map)
+            {
+                return Result(session, m, startLimit, start, false, false, refused, "the game ended the level and went back to the map");
+            }
+
             if (m.GameStatus != GameState.Playing || m.DragBlocked)
             {
                 host.Step();
