@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using static Tarvelle.Services.SqlCommands;
 
 namespace Tarvelle.Services.Backend;
 
@@ -152,23 +153,7 @@ public sealed class SqliteBackendStore : IBackendStore
     private static BackendPlayer Player(SqliteDataReader r) =>
         new(r.GetString(0), r.GetString(1), r.GetString(2), r.GetInt32(3), r.GetInt32(4), r.GetString(5));
 
-    private static SqliteCommand Command(SqliteConnection c, string sql, params (string Name, object Value)[] parameters)
-    {
-        var command = c.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value);
-        }
 
-        return command;
-    }
-
-    private static int Execute(SqliteConnection c, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = Command(c, sql, parameters);
-        return command.ExecuteNonQuery();
-    }
 
     private T Run<T>(Func<SqliteConnection, T> work) => Run(connectionString, work);
 

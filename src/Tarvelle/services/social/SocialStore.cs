@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Data.Sqlite;
+using static Tarvelle.Services.SqlCommands;
 
 namespace Tarvelle.Services.Social;
 
@@ -155,29 +156,8 @@ public sealed class SocialStore
 
     private static long UnixSeconds(DateTime utc) => new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc)).ToUnixTimeSeconds();
 
-    private static SqliteCommand Command(SqliteConnection connection, string sql, params (string Name, object Value)[] values)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in values)
-        {
-            command.Parameters.AddWithValue(name, value);
-        }
 
-        return command;
-    }
 
-    private static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] values)
-    {
-        using var command = Command(connection, sql, values);
-        command.ExecuteNonQuery();
-    }
-
-    private static long Scalar(SqliteConnection connection, string sql, params (string Name, object Value)[] values)
-    {
-        using var command = Command(connection, sql, values);
-        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
 
     private void Run(Action<SqliteConnection> work) => Run(connection =>
     {
