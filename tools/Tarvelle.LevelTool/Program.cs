@@ -15,6 +15,8 @@ public static class Program
                                                                   play levels headless and print win rates
           tune [--levels 1-120] [--tries 20] [--plan P] [--tuning T] [--seed S] [--jobs N] [--rounds N]
                                                                   play-test levels and set their limits and stars
+          rates [--levels 1-120] [--tries 20] [--seed N] [--jobs N] [--plan P] [--out FILE]
+                                                                  play levels and keep their win rates in win-rates.txt
         """;
 
     /// <summary>The entry point; returns 0 on success, 1 when levels have faults or fail play-testing, 2 on bad usage.</summary>
@@ -35,6 +37,7 @@ public static class Program
                 "check" => CheckCommand.Run(options),
                 "play" => PlayCommand.Run(options),
                 "tune" => TuneCommand.Run(options),
+                "rates" => RatesCommand.Run(options),
                 "play-worker" => PlayWorker.Run(options),
                 _ => Fail($"there is no command \"{args[0]}\"\n{Usage}"),
             };

@@ -1,4 +1,5 @@
 using Tarvelle.Board;
+using Tarvelle.Board.Levels;
 using Tarvelle.Board.Levels.Generation;
 using Tarvelle.LevelTool;
 using Tarvelle.LevelTool.Commands;
@@ -9,10 +10,14 @@ public sealed class ShippedLevelsTests
 {
     private static readonly string Levels = Path.Combine(AppContext.BaseDirectory, "content", "Levels");
 
+    // The level files of a folder: "N.txt" for a level number N (the win-rate table sits beside them).
+    private static IEnumerable<string> LevelFiles(string folder) =>
+        Directory.GetFiles(folder, "*.txt").Where(p => int.TryParse(Path.GetFileNameWithoutExtension(p), out _));
+
     [Fact]
     public void EveryShippedLevelReadsWithoutErrorAndTheNumbersRunFromOne()
     {
-        var numbers = Directory.GetFiles(Levels, "*.txt").Select(p => int.Parse(Path.GetFileNameWithoutExtension(p))).Order().ToList();
+        var numbers = LevelFiles(Levels).Select(p => int.Parse(Path.GetFileNameWithoutExtension(p))).Order().ToList();
 
         Assert.True(numbers.Count >= 120, $"only {numbers.Count} levels are shipped");
         Assert.Equal(Enumerable.Range(1, numbers.Count), numbers);
@@ -29,7 +34,7 @@ public sealed class ShippedLevelsTests
     [Fact]
     public void TheMapIconReadsTheSameTargetAndLimitAsTheFullRead()
     {
-        foreach (var path in Directory.GetFiles(Levels, "*.txt"))
+        foreach (var path in LevelFiles(Levels))
         {
             var text = File.ReadAllText(path);
             var full = new LevelDescription();
@@ -51,10 +56,33 @@ public sealed class ShippedLevelsTests
         var tuning = TuningFile.Read(Path.Combine(tool, "tuning.txt"), line => Assert.Fail(line));
         var files = WriteCommand.Build(File.ReadAllText(Path.Combine(tool, "plan.txt")), WriteCommand.ShippedSeed, tuning);
 
-        Assert.Equal(Directory.GetFiles(ToolPaths.ShippedLevels, "*.txt").Length, files.Count);
+        Assert.Equal(LevelFiles(ToolPaths.ShippedLevels).Count(), files.Count);
         foreach (var file in files)
         {
             Assert.Equal(file.ToText(), File.ReadAllText(Path.Combine(ToolPaths.ShippedLevels, file.Number + ".txt")));
         }
+    }
+
+    [Fact]
+    public void EveryShippedLevelHasAMeasuredWinRateAndThePlansBand()
+    {
+        var faults = new List<string>();
+        var rows = LevelWinRates.Parse(File.ReadAllText(Path.Combine(Levels, LevelWinRates.FileName)), faults.Add);
+        var plan = PlanReader.Levels(PlanReader.Read(File.ReadAllText(Path.Combine(ToolPaths.ToolFolder, "plan.txt"))));
+
+        foreach (var level in plan)
+        {
+            if (!rows.TryGetValue(level.Number, out var row))
+            {
+                faults.Add($"level {level.Number} has no win rate");
+            }
+            else if (row.Tries == 0 || row.Band != TuneGoal.For(level).Band)
+            {
+                faults.Add($"level {level.Number}: {row.Tries} tries, band {row.Band} where the plan says {TuneGoal.For(level).Band}");
+            }
+        }
+
+        Assert.Empty(faults);
+        Assert.Equal(LevelFiles(Levels).Count(), rows.Count);
     }
 }
