@@ -24,20 +24,24 @@ public sealed class PlayTest
         this.process = process;
     }
 
-    /// <summary>Starts the game's process; replaced by tests to see what would be started (then nothing runs and the play counts as over at once).</summary>
-    public static Func<ProcessStartInfo, Process?> Launcher { get; set; } = static info => Process.Start(info);
-
     /// <summary>The level file the played game reads.</summary>
     public string LevelFile => Path.Combine(folder, "level.txt");
 
-    /// <summary>True once the played game's window has closed.</summary>
+    /// <summary>True once the played game's window has closed (at once when the launcher started nothing).</summary>
     public bool IsOver => process == null || process.HasExited;
 
     /// <summary>Bound to the editor's Play button: starts the level in a window of its own; null (and why) when the game cannot be started from here.</summary>
     public static PlayTest? Start(World world, string levelText, out string problem)
     {
         // The window registers the game's own program for the replay viewer; a test play starts the same program.
-        if (world.GetService<ReplayViewer>() is not { } game)
+        var launcher = world.GetService<PlayTestLauncher>();
+        if (launcher == null && world.GetService<ReplayViewer>() is { } viewer)
+        {
+            launcher = new PlayTestLauncher(viewer.Program, viewer.LeadingArguments);
+            world.SetService(launcher);
+        }
+
+        if (launcher == null)
         {
             problem = "Test play needs the game's window.";
             return null;
@@ -48,15 +52,15 @@ public sealed class PlayTest
         try
         {
             File.WriteAllText(test.LevelFile, levelText);
-            var info = new ProcessStartInfo(game.Program) { UseShellExecute = false };
-            foreach (var argument in game.LeadingArguments)
+            var info = new ProcessStartInfo(launcher.Program) { UseShellExecute = false };
+            foreach (var argument in launcher.LeadingArguments)
             {
                 info.ArgumentList.Add(argument);
             }
 
             info.ArgumentList.Add("--play-level");
             info.ArgumentList.Add(test.LevelFile);
-            var started = new PlayTest(folder, Launcher(info));
+            var started = new PlayTest(folder, launcher.Launcher(info));
             GameLog.Write("LevelEditor: the level opens for a test play in a window of its own");
             problem = "";
             return started;
