@@ -1,6 +1,4 @@
-using Tarvelle.Board;
-
-namespace Tarvelle.LevelTool.Generate;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>
 /// Which cells new pieces can reach. A cell is filled from the top when nothing in its column above it

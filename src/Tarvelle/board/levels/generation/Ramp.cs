@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tarvelle.LevelTool.Plan;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>
 /// A number that may change along a range of levels: "30" stays 30, "30..24" goes from 30 on the

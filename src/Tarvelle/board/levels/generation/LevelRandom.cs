@@ -1,15 +1,16 @@
-namespace Tarvelle.LevelTool.Generate;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>
-/// The level tool's own seeded random source (a 64-bit xorshift). It is written out here rather than
-/// taken from the runtime so that the same plan and seed give the same level files on any runtime.
+/// The level builder's own seeded random source (a 64-bit xorshift). It is kept apart from the game's
+/// random so that the same plan and seed give the same level files on any runtime and in any version of
+/// the game, whatever else draws from the game's random.
 /// </summary>
-public sealed class ToolRandom
+public sealed class LevelRandom
 {
     private ulong state;
 
-    /// <summary>Made once per level from the tool's seed and the level number, so levels do not disturb each other.</summary>
-    public ToolRandom(int seed, int level)
+    /// <summary>Made once per level from the plan's seed and the level number, so levels do not disturb each other.</summary>
+    public LevelRandom(int seed, int level)
     {
         state = 0x9E3779B97F4A7C15UL ^ ((ulong)(uint)seed << 32) ^ (uint)level;
         for (var i = 0; i < 8; i++)

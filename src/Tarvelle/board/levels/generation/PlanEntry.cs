@@ -1,6 +1,4 @@
-using Tarvelle.Board;
-
-namespace Tarvelle.LevelTool.Plan;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>One line of the plan: a range of levels that share a target, a limit, colours, shapes and a recipe.</summary>
 public sealed class PlanEntry

@@ -1,7 +1,4 @@
-using Tarvelle.Board;
-using Tarvelle.LevelTool.Generate;
-
-namespace Tarvelle.LevelTool.Check;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>
 /// Whether a board's shape lets the player move at all. A move is a swap of two neighbouring pieces
@@ -45,7 +42,7 @@ public static class MoveChances
     /// offer at least one move; the same seed gives the same share.</summary>
     public static double ShareOfFillsWithAMove(LevelGrid grid, int colours, int tries, int seed)
     {
-        var random = new ToolRandom(seed, grid.Cols * 1000 + grid.Rows);
+        var random = new LevelRandom(seed, grid.Cols * 1000 + grid.Rows);
         var board = new int[grid.Cols, grid.Rows];
         var withMove = 0;
         for (var t = 0; t < tries; t++)
@@ -91,7 +88,7 @@ public static class MoveChances
     }
 
     // Random colours, then every line re-coloured away, as the game's fill does.
-    private static void Fill(LevelGrid grid, int[,] board, int colours, ToolRandom random)
+    private static void Fill(LevelGrid grid, int[,] board, int colours, LevelRandom random)
     {
         for (var c = 0; c < grid.Cols; c++)
         {

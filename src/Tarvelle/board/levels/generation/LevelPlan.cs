@@ -1,6 +1,4 @@
-using Tarvelle.Board;
-
-namespace Tarvelle.LevelTool.Plan;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>Everything the plan says about one level, with every range worked out to its number.</summary>
 public sealed record LevelPlan

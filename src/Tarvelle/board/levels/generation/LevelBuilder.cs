@@ -1,18 +1,15 @@
-using Tarvelle.Board;
-using Tarvelle.LevelTool.Plan;
-
-namespace Tarvelle.LevelTool.Generate;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>
-/// Turns one level's plan, the tool's seed and the play-tested tuning into the level's file. The
+/// Turns one level's plan, a seed and the play-tested tuning (if any) into the level's file. The
 /// same three always give the same file; each level draws from its own random stream.
 /// </summary>
 public static class LevelBuilder
 {
-    /// <summary>Called by the write command for every level of the plan.</summary>
+    /// <summary>Called for every level of a plan: by the level tool when it writes the shipped levels, and by the game for a board it makes from a seed.</summary>
     public static LevelFile Build(LevelPlan plan, int seed, TuningEntry? tuning)
     {
-        var random = new ToolRandom(seed, plan.Number);
+        var random = new LevelRandom(seed, plan.Number);
         var shape = BoardShapes.Get(plan.Shape);
         var grid = new LevelGrid(shape[0].Length, shape.Count);
         for (var r = 0; r < grid.Rows; r++)
@@ -57,6 +54,12 @@ public static class LevelBuilder
             Grid = grid,
         };
     }
+
+    /// <summary>The level files of a whole plan's text, in level order; called by the level tool's write and tune commands.</summary>
+    public static List<LevelFile> BuildPlan(string planText, int seed, IReadOnlyDictionary<int, TuningEntry> tuning) =>
+        PlanReader.Levels(PlanReader.Read(planText))
+            .Select(p => Build(p, seed, tuning.GetValueOrDefault(p.Number)))
+            .ToList();
 
     /// <summary>
     /// The first star is the win: on a score level the plan's score, on the other targets a score that

@@ -1,6 +1,4 @@
-using Tarvelle.Board;
-
-namespace Tarvelle.LevelTool.Generate;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>One level as it will be written: the values of its keyword lines and its grid.</summary>
 public sealed record LevelFile

@@ -1,4 +1,4 @@
-namespace Tarvelle.LevelTool.Generate;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>What play-testing changed on one level: its limit and its star thresholds, each only when set.</summary>
 public sealed record TuningEntry

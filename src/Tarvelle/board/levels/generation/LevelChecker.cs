@@ -1,7 +1,4 @@
-using Tarvelle.Board;
-using Tarvelle.LevelTool.Generate;
-
-namespace Tarvelle.LevelTool.Check;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>
 /// Checks level files the way the game will read them, and then for the faults the reader lets through
@@ -27,7 +24,7 @@ public static class LevelChecker
     private static readonly string[] Keywords = ["MODE", "SIZE ", "LIMIT", "COLOR LIMIT ", "STARS", "COLLECT COUNT ", "COLLECT ITEMS "];
 
     /// <summary>
-    /// Called by the check command and the content tests: every "N.txt" file of a folder is checked, and the
+    /// Called by the level tool's check command and the content tests: every "N.txt" file of a folder is checked, and the
     /// numbers must run from 1 without a gap. Returns one line per fault, each starting with the level or file.
     /// </summary>
     public static List<string> CheckFolder(string folder)

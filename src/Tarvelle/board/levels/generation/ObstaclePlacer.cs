@@ -1,7 +1,4 @@
-using Tarvelle.Board;
-using Tarvelle.LevelTool.Plan;
-
-namespace Tarvelle.LevelTool.Generate;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>
 /// Puts a recipe's obstacles on a board: mirrored left to right where the shape allows it, weighted
@@ -11,7 +8,7 @@ namespace Tarvelle.LevelTool.Generate;
 public static class ObstaclePlacer
 {
     /// <summary>Called by the level builder for each recipe term in order; returns how many cells were given the obstacle.</summary>
-    public static int Place(LevelGrid grid, ObstacleKind kind, int count, Placement placement, ToolRandom random, bool keepBottomFree)
+    public static int Place(LevelGrid grid, ObstacleKind kind, int count, Placement placement, LevelRandom random, bool keepBottomFree)
     {
         var placed = 0;
         while (placed < count)
@@ -144,7 +141,7 @@ public static class ObstaclePlacer
     private static bool Cell(LevelGrid grid, int c, int r) =>
         c >= 0 && r >= 0 && c < grid.Cols && r < grid.Rows && !grid.IsHole(c, r);
 
-    private static (int Col, int Row) Draw(List<((int Col, int Row) Cell, double Weight)> candidates, ToolRandom random)
+    private static (int Col, int Row) Draw(List<((int Col, int Row) Cell, double Weight)> candidates, LevelRandom random)
     {
         var total = candidates.Sum(c => c.Weight);
         var pick = random.NextDouble() * total;

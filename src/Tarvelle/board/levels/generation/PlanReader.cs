@@ -1,8 +1,6 @@
 using System.Globalization;
-using Tarvelle.Board;
-using Tarvelle.LevelTool.Generate;
 
-namespace Tarvelle.LevelTool.Plan;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>
 /// Reads the plan: "chapter" lines name the chapter the next lines belong to, every other line is a
@@ -17,7 +15,7 @@ namespace Tarvelle.LevelTool.Plan;
 /// </summary>
 public static class PlanReader
 {
-    /// <summary>Called by the write command with the plan file's text; throws <see cref="PlanException"/> on a bad line.</summary>
+    /// <summary>Called with a plan file's text (by the level tool and the content tests); throws <see cref="PlanException"/> on a bad line.</summary>
     public static IReadOnlyList<PlanEntry> Read(string text)
     {
         var entries = new List<PlanEntry>();
@@ -62,9 +60,25 @@ public static class PlanReader
         return entries;
     }
 
-    /// <summary>Every level of the plan, in order; called by the write command.</summary>
+    /// <summary>Every level of the plan, in order; called when the plan's levels are built.</summary>
     public static IEnumerable<LevelPlan> Levels(IReadOnlyList<PlanEntry> entries) =>
         entries.SelectMany(e => Enumerable.Range(e.First, e.Count).Select(e.Resolve));
+
+    /// <summary>
+    /// Reads one level line on its own, such as a recipe the game builds a board from at run time; its
+    /// level number need not follow any other. Throws <see cref="PlanException"/> on a bad line.
+    /// </summary>
+    public static PlanEntry ReadLine(string line)
+    {
+        var hash = line.IndexOf('#', StringComparison.Ordinal);
+        var body = (hash >= 0 ? line[..hash] : line).Trim();
+        if (body.Length == 0)
+        {
+            throw new PlanException("plan line 1: there is no level on the line");
+        }
+
+        return ReadEntry(body, 1, "");
+    }
 
     private static PlanEntry ReadEntry(string line, int lineNumber, string chapter)
     {

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Text;
 
-namespace Tarvelle.LevelTool.Generate;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>
 /// The tuning file: one line per play-tested level, "12 limit=24 stars=1500/4200/7800 # what was measured".
-/// The write command lays it over the plan; the tune command rewrites it.
+/// The level tool's write command lays it over the plan; its tune command rewrites it.
 /// </summary>
 public static class TuningFile
 {

@@ -1,4 +1,4 @@
-namespace Tarvelle.LevelTool.Plan;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>What a recipe puts on a cell; each maps to one base digit and one obstacle digit of the grid.</summary>
 public enum ObstacleKind

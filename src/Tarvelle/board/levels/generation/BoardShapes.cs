@@ -1,4 +1,4 @@
-namespace Tarvelle.LevelTool.Generate;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>
 /// The named board shapes: nine by nine grids where 'x' is a cell and '.' a hole. Holes do not stop

@@ -1,4 +1,4 @@
-namespace Tarvelle.LevelTool.Plan;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>Where on the board a recipe prefers to put its obstacles.</summary>
 public enum Placement

@@ -1,6 +1,4 @@
-using Tarvelle.Board;
-
-namespace Tarvelle.LevelTool.Generate;
+namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>
 /// The cells of one level as the board will build them: each cell's base kind (hole, plain, one or two
