@@ -27,6 +27,8 @@ public static class CommandLineParser
         ("--editor", "[FILE]", "open the level editor (on FILE, a level file, when given)", static (o, v) => o with { Editor = true, EditorFile = v.Length == 0 ? null : v }),
         ("--play-level", "FILE", "play the level file FILE once in a throwaway data folder; the game closes when the level is over", static (o, v) => o with { PlayLevel = NonEmpty(v, "--play-level") }),
         ("--screenshot", "FILE", "write a PNG of the last frame to FILE (needs a window)", static (o, v) => o with { Screenshot = NonEmpty(v, "--screenshot") }),
+        ("--backend", "URL", "play against the backend server at URL (https, or http on this machine) instead of the embedded one", static (o, v) => o with { Backend = NonEmpty(v, "--backend") }),
+        ("--allow-plain-http", null, "let --backend use plain http to another machine (tokens then travel unencrypted)", static (o, _) => o with { AllowPlainHttp = true }),
         ("--export-icon", "FILE", "write the game's icon as a PNG to FILE and exit (no window needed)", static (o, v) => o with { ExportIcon = NonEmpty(v, "--export-icon") }),
     };
 
