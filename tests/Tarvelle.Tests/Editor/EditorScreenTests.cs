@@ -72,7 +72,7 @@ public sealed class EditorScreenTests
 
         // Another level saved under the same name: the editor asks, and Cancel keeps the file.
         editor.Tap("BtnNew");
-        editor.Screen.Draft.SetStar(0, 4321);
+        editor.Screen.Draft.SetStar(0, 1500);
         var first = File.ReadAllText(file);
         editor.Tap("BtnSave");
         for (var i = 0; i < "my level".Length; i++)
@@ -92,14 +92,14 @@ public sealed class EditorScreenTests
 
         editor.TypeAndEnter("first");
         editor.Tap("Yes");
-        Assert.Contains("STARS 4321/", File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.Contains("STARS 1500/", File.ReadAllText(file), StringComparison.Ordinal);
 
         // The saved level is in the Open list and opens again.
         editor.Tap("BtnNew");
         editor.Tap("BtnOpen");
         Assert.Equal("EditorOpen", editor.DialogName);
         editor.Tap("File0");
-        Assert.Equal(4321, editor.Screen.Draft.Level.star1);
+        Assert.Equal(1500, editor.Screen.Draft.Level.star1);
         Assert.Equal("first", editor.Screen.LevelName);
     }
 

@@ -21,7 +21,7 @@ public sealed class WinRateRun : IDisposable
         workers = new Task[Math.Clamp(threads, 1, tries)];
         for (var i = 0; i < workers.Length; i++)
         {
-            workers[i] = Task.Factory.StartNew(() => Work(levelText, firstSeed), cancel.Token, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            workers[i] = Task.Factory.StartNew(() => Work(levelText, firstSeed), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
     }
 
