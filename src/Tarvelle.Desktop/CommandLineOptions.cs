@@ -44,4 +44,10 @@ public sealed record CommandLineOptions
 
     /// <summary>File to write the game's icon to, after which the program exits; null to play.</summary>
     public string? ExportIcon { get; init; }
+
+    /// <summary>The backend server to play against; null for the settings file's, or the embedded backend.</summary>
+    public string? Backend { get; init; }
+
+    /// <summary>Plain http may reach a server beyond this machine.</summary>
+    public bool AllowPlainHttp { get; init; }
 }

@@ -25,6 +25,8 @@ public static class CommandLineParser
         ("--popup", "NAME", "open the popup NAME once the map shows (for a look at it: Settings, Reward, ...)", static (o, v) => o with { Popup = NonEmpty(v, "--popup") }),
         ("--replay", "FILE", "watch a recorded attempt (replays/level-N.replay in the data folder) in the window, in a throwaway data folder", static (o, v) => o with { Replay = NonEmpty(v, "--replay") }),
         ("--screenshot", "FILE", "write a PNG of the last frame to FILE (needs a window)", static (o, v) => o with { Screenshot = NonEmpty(v, "--screenshot") }),
+        ("--backend", "URL", "play against the backend server at URL (https, or http on this machine) instead of the embedded one", static (o, v) => o with { Backend = NonEmpty(v, "--backend") }),
+        ("--allow-plain-http", null, "let --backend use plain http to another machine (tokens then travel unencrypted)", static (o, _) => o with { AllowPlainHttp = true }),
         ("--export-icon", "FILE", "write the game's icon as a PNG to FILE and exit (no window needed)", static (o, v) => o with { ExportIcon = NonEmpty(v, "--export-icon") }),
     };
 

@@ -2,6 +2,7 @@ using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 using Tarvelle.Scenes;
+using Tarvelle.Services.Backend.Client;
 
 namespace Tarvelle.Desktop;
 
@@ -30,6 +31,12 @@ public static class Program
         if (options.Level is int level && !LevelFiles.IsShipped(content, level))
         {
             Console.Error.WriteLine("Tarvelle: --level " + level + ": there is no such level (the levels are 1 to " + LevelFiles.LastShipped(content) + ")");
+            return CommandLineResult.UsageExitCode;
+        }
+
+        if (options.Backend is { } backend && BackendAddress.Parse(backend, options.AllowPlainHttp, out var badAddress) == null)
+        {
+            Console.Error.WriteLine("Tarvelle: --backend: " + badAddress);
             return CommandLineResult.UsageExitCode;
         }
 
@@ -130,6 +137,8 @@ public static class Program
             StartLevel = options.Level,
             PreviewPopup = options.Popup,
             DevelopmentKeys = options.Dev,
+            BackendServer = options.Backend,
+            AllowPlainHttpBackend = options.AllowPlainHttp,
             // A level that plays itself has no one to read the help to.
             FirstTimeHelp = !options.AutoPlay && watch == null,
         };

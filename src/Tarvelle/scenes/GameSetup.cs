@@ -34,8 +34,9 @@ public static class GameSetup
         world.SetService<IInAppStore>(DesktopStore.Open(app.CanWriteDataFolder ? app.DataFolder : null, GemPacks.DefaultStoreSettings()));
         world.AddSystem(new WebRequests());
         world.SetService<IVideoAdService>(new DesktopVideoAds(world, VideoAdSettings.Load(Path.Combine(app.DataFolder, VideoAdSettings.FileName))));
-        SocialSetup.Install(world, app);
-        BackendSetup.Install(world, app, options.ContentFolder);
+        var server = BackendSetup.ServerOf(options, app);
+        SocialSetup.Install(world, app, server);
+        BackendSetup.Install(world, app, options.ContentFolder, server);
 
         // The lower layers reach the higher ones only through what they own; this is where those are given.
         world.SetService<IMapStart>(new HubMapStart());
