@@ -52,6 +52,13 @@ public static class GameSetup
         ConsentScene.Register(world);
         TitleScene.Register(world);
         GameScene.Register(world);
+        Editor.EditorScene.Register(world);
+        if (options.PlayedLevelText is { } played)
+        {
+            // A registered text wins over the shipped file of the same level.
+            world.Resources.AddText(LevelFiles.ResourcePath(Editor.LevelCheck.DraftNumber), played);
+        }
+
         if (options.StartLevel is int level)
         {
             // The development aid: entering the map starts this level at once.
