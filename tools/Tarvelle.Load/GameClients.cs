@@ -3,6 +3,7 @@ using System.Globalization;
 using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
+using Tarvelle.Player;
 using Tarvelle.Scenes;
 using Tarvelle.Services.Backend.Client;
 using Tarvelle.Services.Social;
