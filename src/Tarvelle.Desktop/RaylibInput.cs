@@ -23,6 +23,7 @@ internal sealed class RaylibInput : IInputBackend
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.H, Key.Hint),
+        (KeyboardKey.Z, Key.Undo),
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up),
