@@ -23,7 +23,6 @@ internal sealed class RaylibInput : IInputBackend
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.H, Key.Hint),
-        (KeyboardKey.Z, Key.Undo),
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up),
@@ -57,6 +56,12 @@ internal sealed class RaylibInput : IInputBackend
                 // Shift+Tab steps the focus backwards.
                 keys.Add(gameKey == Key.Tab && shift ? Key.BackTab : gameKey);
             }
+        }
+
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (ctrl && (Raylib.IsKeyPressed(KeyboardKey.Z) || Raylib.IsKeyPressedRepeat(KeyboardKey.Z)))
+        {
+            keys.Add(Key.Undo);
         }
 
         var position = Viewport.WindowToViewport(Raylib.GetMousePosition());
