@@ -9,7 +9,8 @@ namespace Tarvelle.LevelTool.Commands;
 /// <summary>
 /// "rates": plays shipped levels headless, many tries each, and keeps each level's tries, wins and band
 /// in the win-rate table beside the level files, replacing the rows of the levels played and keeping the
-/// rest. A try counts as won once the level is won; the cash-in of what is left after that changes nothing.
+/// rest. The player looks before each move as a person does; a try counts as won once the level is won,
+/// since the cash-in of what is left after that changes nothing.
 /// </summary>
 public static class RatesCommand
 {
@@ -34,7 +35,8 @@ public static class RatesCommand
         }
 
         var watch = Stopwatch.StartNew();
-        var results = PlayPool.Run(content, levels.SelectMany(l => Enumerable.Range(0, tries).Select(t => (l, seed * 1000 + t))), jobs, stopAtWin: true, PlayPool.InProcesses(args));
+        var work = levels.SelectMany(l => Enumerable.Range(0, tries).Select(k => (l, TrySeed(seed, l, k))));
+        var results = LevelTries.Run(content, work, jobs, stopAtWin: true, LevelTries.InProcesses(args), LevelTries.Think(args));
         watch.Stop();
         var stats = LevelStats.ByLevel(results);
         var rows = File.Exists(table) ? LevelWinRates.Parse(File.ReadAllText(table), Console.Error.WriteLine) : [];
@@ -46,6 +48,9 @@ public static class RatesCommand
         File.WriteAllText(table, LevelWinRates.Format(rows.Values));
         return Report(stats, watch.Elapsed.TotalSeconds, jobs, table);
     }
+
+    /// <summary>The game seed of try k of a level: the one the bot's play-levels gives it, so that a row here can be checked against the bot's table.</summary>
+    public static int TrySeed(int seed, int level, int k) => unchecked(seed * 1_000_000 + level * 1000 + k);
 
     private static int Report(List<LevelStats> stats, double wallSeconds, int jobs, string table)
     {
