@@ -183,7 +183,7 @@ public static class Program
 
         if (options.Editor)
         {
-            world.SetService(new Scenes.Editor.EditorStart(options.EditorFile));
+            world.SetService(new Scenes.Editor.EditorStart(options.EditorFile, options.AutoPlay));
         }
 
         if (!world.Scenes.Has(gameOptions.FirstScene))
