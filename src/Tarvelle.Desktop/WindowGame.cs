@@ -50,7 +50,6 @@ internal static class WindowGame
         }
 
         var textures = new TextureCache();
-        textures.Preload(SpriteLibrary.Of(world).Sprites);
         var texts = new TextCache(fonts);
         var renderer = new DrawListRenderer(textures, fonts, texts);
         var damage = new FrameDamage();
@@ -104,7 +103,11 @@ internal static class WindowGame
                 world.Frame(delta);
                 frames++;
                 seconds += delta;
-                textures.UploadLateArrivals();
+                if (RenderSystem.Of(world)?.DrawList is { } drawn)
+                {
+                    textures.PrepareFor(drawn);
+                }
+
                 if (textures.LateArrivals != arrivals)
                 {
                     // Pictures earlier frames were drawn without: everything is drawn again with them.
@@ -113,7 +116,6 @@ internal static class WindowGame
                 }
 
                 DrawFrame(world, renderer, texts, damage, target, viewport);
-                textures.UploadFinished();
                 if (firstFrame)
                 {
                     firstFrame = false;
