@@ -17,8 +17,9 @@ internal static class WindowGame
     private const int ColorBufferBit = 0x4000;
     private static readonly Raylib_cs.Color Bars = new(24, 10, 22, 255);
 
-    /// <summary>Opens the window and runs until closed, quit or the run is over; gives the exit code.</summary>
-    public static int Run(World world, string firstScene, GameRun run)
+    /// <summary>Opens the window and runs until closed, quit or the run is over; gives the exit code.
+    /// The world may still be in the making: it is waited for once the window is open.</summary>
+    public static int Run(Task<World> making, string firstScene, GameRun run)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -35,11 +36,13 @@ internal static class WindowGame
         Raylib.SetWindowMinSize(200, 320);
         Rlgl.DisableBackfaceCulling();
         GameIcon.SetOnWindow();
+        var fonts = FontSet.Load();
+        var world = making.GetAwaiter().GetResult();
+        World.Current = world;
         var placement = new WindowPlacement(PlayerStore.Instance);
         placement.Restore();
         var focus = new FocusWatch();
 
-        var fonts = FontSet.Load();
         GameLog.Write("Tarvelle: fonts " + fonts.Description);
         world.SetService<ITextMetrics>(fonts);
         using var audio = new Audio.RaylibAudioBackend(SoundBank.Of(world) ?? new SoundBank());
