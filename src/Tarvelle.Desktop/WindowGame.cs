@@ -56,6 +56,7 @@ internal static class WindowGame
         var texts = new TextCache(fonts);
         var renderer = new DrawListRenderer(textures, fonts, texts);
         var damage = new FrameDamage();
+        var pacing = new ShowPacing();
         var input = new RaylibInput();
         world.InputBackend = new Board.KeyboardPlayInput(world, run.AutoPlay ? new Player.AutoPlayInput(world, input) : input);
         var replays = Board.Replay.ReplayInput.Install(world);
@@ -79,8 +80,11 @@ internal static class WindowGame
         var exitCode = 0;
         try
         {
+            var frameStart = Raylib.GetTime();
+            var lastFrameStart = frameStart;
             while (!run.IsOver(frames, seconds))
             {
+                frameStart = Raylib.GetTime();
                 if (Raylib.WindowShouldClose())
                 {
                     placement.Save(flush: false);
@@ -102,13 +106,15 @@ internal static class WindowGame
                 world.ScreenSize = viewport.Size;
 
                 // A replay gives each frame the length it had, whatever this window's pace.
-                var delta = replays.PlaybackDelta() ?? Raylib.GetFrameTime();
+                var delta = replays.PlaybackDelta() ?? (float)(frameStart - lastFrameStart);
+                lastFrameStart = frameStart;
                 world.Frame(delta);
                 frames++;
                 seconds += delta;
-                if (RenderSystem.Of(world)?.DrawList is { } drawn)
+                var list = RenderSystem.Of(world)?.DrawList;
+                if (list != null)
                 {
-                    textures.PrepareFor(drawn);
+                    textures.PrepareFor(list);
                 }
 
                 if (textures.LateArrivals != arrivals)
@@ -118,7 +124,23 @@ internal static class WindowGame
                     damage.Invalidate();
                 }
 
-                DrawFrame(world, renderer, texts, damage, target, viewport);
+                var change = list == null ? FrameChange.Quick : damage.Classify(list, new Vector2(target.Texture.Width, target.Texture.Height));
+                var pointerBusy = Raylib.GetMouseDelta() != Vector2.Zero || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetMouseWheelMove() != 0f;
+                if (pacing.ShowThisFrame(change, pointerBusy, lastFrameOfRun: run.IsOver(frames, seconds) || world.QuitRequested))
+                {
+                    DrawFrame(list, renderer, texts, damage, target, viewport);
+                }
+                else
+                {
+                    // The picture shown stays; the frame still hears the input and keeps the pace.
+                    Raylib.PollInputEvents();
+                    var rest = (1.0 / focus.FramesPerSecond) - (Raylib.GetTime() - frameStart);
+                    if (rest > 0)
+                    {
+                        Raylib.WaitTime(rest);
+                    }
+                }
+
                 if (firstFrame)
                 {
                     firstFrame = false;
@@ -156,9 +178,8 @@ internal static class WindowGame
         return exitCode;
     }
 
-    private static void DrawFrame(World world, DrawListRenderer renderer, TextCache texts, FrameDamage damage, RenderTexture2D target, Letterbox viewport)
+    private static void DrawFrame(DrawList? list, DrawListRenderer renderer, TextCache texts, FrameDamage damage, RenderTexture2D target, Letterbox viewport)
     {
-        var list = RenderSystem.Of(world)?.DrawList;
         if (list != null)
         {
             texts.Prepare(list);
