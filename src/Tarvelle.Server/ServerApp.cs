@@ -53,6 +53,7 @@ public static class ServerApp
         builder.Services.AddSingleton(storage);
         var app = builder.Build();
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tarvelle.Server");
+        app.Lifetime.ApplicationStopped.Register(storage.Dispose);
         app.UseRateLimiter();
 
         var levels = BackendSetup.ShippedLevels(Path.Combine(AppContext.BaseDirectory, "content"));
