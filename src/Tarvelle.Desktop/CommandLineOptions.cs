@@ -42,6 +42,21 @@ public sealed record CommandLineOptions
     /// <summary>Open this popup once the map shows, for a look at it.</summary>
     public string? Popup { get; init; }
 
+    /// <summary>Start in the level editor.</summary>
+    public bool Editor { get; init; }
+
+    /// <summary>A level file the editor opens at start; null begins a new level.</summary>
+    public string? EditorFile { get; init; }
+
+    /// <summary>A level file to play once, in a throwaway data folder, closing when the level is over (the editor's test play).</summary>
+    public string? PlayLevel { get; init; }
+
     /// <summary>File to write the game's icon to, after which the program exits; null to play.</summary>
     public string? ExportIcon { get; init; }
+
+    /// <summary>The backend server to play against; null for the settings file's, or the embedded backend.</summary>
+    public string? Backend { get; init; }
+
+    /// <summary>Plain http may reach a server beyond this machine.</summary>
+    public bool AllowPlainHttp { get; init; }
 }

@@ -24,7 +24,11 @@ public static class CommandLineParser
         ("--dev", null, "development keys: W wins the level, L leaves one move, Space reshuffles, U gives every level a star", static (o, _) => o with { Dev = true }),
         ("--popup", "NAME", "open the popup NAME once the map shows (for a look at it: Settings, Reward, ...)", static (o, v) => o with { Popup = NonEmpty(v, "--popup") }),
         ("--replay", "FILE", "watch a recorded attempt (replays/level-N.replay in the data folder) in the window, in a throwaway data folder", static (o, v) => o with { Replay = NonEmpty(v, "--replay") }),
+        ("--editor", "[FILE]", "open the level editor (on FILE, a level file, when given)", static (o, v) => o with { Editor = true, EditorFile = v.Length == 0 ? null : v }),
+        ("--play-level", "FILE", "play the level file FILE once in a throwaway data folder; the game closes when the level is over", static (o, v) => o with { PlayLevel = NonEmpty(v, "--play-level") }),
         ("--screenshot", "FILE", "write a PNG of the last frame to FILE (needs a window)", static (o, v) => o with { Screenshot = NonEmpty(v, "--screenshot") }),
+        ("--backend", "URL", "play against the backend server at URL (https, or http on this machine) instead of the embedded one", static (o, v) => o with { Backend = NonEmpty(v, "--backend") }),
+        ("--allow-plain-http", null, "let --backend use plain http to another machine (tokens then travel unencrypted)", static (o, _) => o with { AllowPlainHttp = true }),
         ("--export-icon", "FILE", "write the game's icon as a PNG to FILE and exit (no window needed)", static (o, v) => o with { ExportIcon = NonEmpty(v, "--export-icon") }),
     };
 
@@ -87,6 +91,11 @@ public static class CommandLineParser
                 else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     value = args[++i];
+                }
+                else if (flag.ValueName.StartsWith('['))
+                {
+                    // A value in brackets may be left out.
+                    value = "";
                 }
                 else
                 {

@@ -2,6 +2,7 @@ using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 using Tarvelle.Scenes;
+using Tarvelle.Services.Backend.Client;
 
 namespace Tarvelle.Desktop;
 
@@ -33,6 +34,12 @@ public static class Program
             return CommandLineResult.UsageExitCode;
         }
 
+        if (options.Backend is { } backend && BackendAddress.Parse(backend, options.AllowPlainHttp, out var badAddress) == null)
+        {
+            Console.Error.WriteLine("Tarvelle: --backend: " + badAddress);
+            return CommandLineResult.UsageExitCode;
+        }
+
         if (options.ExportIcon is { } iconFile)
         {
             return GameIcon.Export(iconFile) ? 0 : 1;
@@ -58,6 +65,21 @@ public static class Program
             Scenes.HeadlessReplay.PrepareDataFolder(options.DataDir);
         }
 
+        string? playedLevel = null;
+        if (options.PlayLevel is { } levelFile)
+        {
+            playedLevel = Scenes.Editor.LevelFolder.ReadFile(levelFile, out var unread);
+            if (playedLevel == null)
+            {
+                Console.Error.WriteLine("Tarvelle: --play-level: " + unread);
+                return CommandLineResult.UsageExitCode;
+            }
+
+            // A test play is one level in a game of its own; the player's store is kept out of it.
+            options = options with { DataDir = Directory.CreateTempSubdirectory("tarvelle-test-play-data-").FullName, Level = null, Scene = "game", Editor = false };
+            Scenes.HeadlessReplay.PrepareDataFolder(options.DataDir);
+        }
+
         if (options.DataDir != null && !CanUse(options.DataDir, out var problem))
         {
             Console.Error.WriteLine("Tarvelle: cannot use the data folder " + options.DataDir + ": " + problem);
@@ -74,7 +96,7 @@ public static class Program
         GameLog.EchoToStderr = true;
         try
         {
-            return Run(options, watch);
+            return Run(options, watch, playedLevel);
         }
         finally
         {
@@ -118,7 +140,7 @@ public static class Program
         }
     }
 
-    private static int Run(CommandLineOptions options, Board.Replay.Replay? watch)
+    private static int Run(CommandLineOptions options, Board.Replay.Replay? watch, string? playedLevel)
     {
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         var gameOptions = new GameOptions
@@ -126,14 +148,27 @@ public static class Program
             DataFolder = options.DataDir ?? "",
             Seed = seed,
             Headless = options.Headless,
-            FirstScene = options.Scene ?? (options.Level != null || options.Popup != null ? "game" : new GameOptions().FirstScene),
-            StartLevel = options.Level,
+            FirstScene = options.Scene ?? (options.Editor ? Scenes.Editor.EditorScene.Name : options.Level != null || options.Popup != null ? "game" : new GameOptions().FirstScene),
+            StartLevel = playedLevel != null ? Scenes.Editor.LevelCheck.DraftNumber : options.Level,
+            PlayedLevelText = playedLevel,
             PreviewPopup = options.Popup,
             DevelopmentKeys = options.Dev,
+            BackendServer = options.Backend,
+            AllowPlainHttpBackend = options.AllowPlainHttp,
             // A level that plays itself has no one to read the help to.
-            FirstTimeHelp = !options.AutoPlay && watch == null,
+            FirstTimeHelp = !options.AutoPlay && watch == null && playedLevel == null,
         };
         var world = GameSetup.CreateWorld(gameOptions, DateTime.Now);
+        if (options.PlayLevel is { } played)
+        {
+            world.AddSystem(new Scenes.Editor.PlayTestEnd(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(played)) ?? ".", Scenes.Editor.PlayTest.OutcomeFile)));
+        }
+
+        if (options.Editor)
+        {
+            world.SetService(new Scenes.Editor.EditorStart(options.EditorFile));
+        }
+
         if (!world.Scenes.Has(gameOptions.FirstScene))
         {
             Console.Error.WriteLine("Tarvelle: unknown scene '" + gameOptions.FirstScene + "' (scenes: " + string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal)) + ")");

@@ -58,6 +58,12 @@ internal sealed class RaylibInput : IInputBackend
             }
         }
 
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (ctrl && (Raylib.IsKeyPressed(KeyboardKey.Z) || Raylib.IsKeyPressedRepeat(KeyboardKey.Z)))
+        {
+            keys.Add(Key.Undo);
+        }
+
         var position = Viewport.WindowToViewport(Raylib.GetMousePosition());
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         return new InputSnapshot(position, held, keys, Raylib.GetMouseWheelMove(), TypedCharacters());

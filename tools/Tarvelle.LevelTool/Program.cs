@@ -1,5 +1,5 @@
+using Tarvelle.Board.Levels.Generation;
 using Tarvelle.LevelTool.Commands;
-using Tarvelle.LevelTool.Plan;
 using Tarvelle.LevelTool.Play;
 
 namespace Tarvelle.LevelTool;

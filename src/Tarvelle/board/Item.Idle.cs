@@ -14,6 +14,9 @@ public sealed partial class Item
 
     private const float BreathDepth = 0.05f;
 
+    // How often a piece resting under reduced motion looks whether it may breathe again.
+    private const float CalmCheckSeconds = 0.5f;
+
     private Routine? idleRoutine;
     private Vector2 restingScale;
 
@@ -45,6 +48,17 @@ public sealed partial class Item
         var speed = Random.Range(0.02f, 0.07f);
         while (true)
         {
+            // With reduced motion the piece rests at its own size, looking again now and then so it
+            // breathes once more when the choice is taken back.
+            if (ReducedMotion.On)
+            {
+                xScale = rest;
+                yScale = restingScale.Y;
+                ShowBreath(rest);
+                yield return Wait.Seconds(CalmCheckSeconds);
+                continue;
+            }
+
             while (xScale > lower)
             {
                 xScale -= speed * Time.FixedDeltaTime;

@@ -28,7 +28,8 @@ public sealed partial class LevelManager
         var clip = new AnimationClip(EntryClipName, EntryEventTime)
             .SetCurve(AnimatedProperty.PositionX, new AnimationCurve(new Keyframe(0f, x + 15f), new Keyframe(0.7f, x - 0.2f), new Keyframe(0.8f, x)))
             .SetCurve(AnimatedProperty.PositionY, AnimationCurve.Constant(y))
-            .AddEvent(EntryEventTime, "SetPlaying", _ => gameStatus = GameState.Playing);
+            .AddEvent(EntryEventTime, "SetPlaying", _ => gameStatus = GameState.Playing)
+            .WithCalm();
         var animation = GameField.GetComponent<Animation>() ?? GameField.AddComponent<Animation>();
         animation.AddClip(clip);
         GameField.Transform.Position = new Vector3(x + 15f, y, GameField.Transform.Position.Z);

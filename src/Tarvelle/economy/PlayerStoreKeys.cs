@@ -61,7 +61,7 @@ public static class PlayerStoreKeys
     public const string Language = "Language";
 
     /// <summary>int, absent 0: 1 when the player asked for reduced motion (calmer effects, no flashes).</summary>
-    public const string ReducedMotion = "ReducedMotion";
+    public const string ReducedMotion = Platform.ReducedMotion.StoreKey;
 
     /// <summary>int, absent 0: 1 when each piece colour also carries its own pattern.</summary>
     public const string ColourBlindMode = "ColourBlindMode";

@@ -23,7 +23,7 @@ public static class DeviceSettings
     public static string Language => Store?.GetString(PlayerStoreKeys.Language) ?? SystemLanguage;
 
     /// <summary>Called by the effects as they start: true when motion should be calm and nothing flashes.</summary>
-    public static bool ReducedMotion => Flag(PlayerStoreKeys.ReducedMotion);
+    public static bool ReducedMotion => Platform.ReducedMotion.On;
 
     /// <summary>Called when the piece pictures are painted: true when each colour carries its pattern.</summary>
     public static bool ColourBlindMode => Flag(PlayerStoreKeys.ColourBlindMode);

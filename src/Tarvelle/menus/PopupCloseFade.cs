@@ -6,7 +6,7 @@ namespace Tarvelle.Menus;
 /// <summary>
 /// Lets a closed popup leave the screen gently. The popup itself is already inactive, so everything the
 /// game asks of it (is it open, can its buttons be pressed) answers as closed; only its picture stays a
-/// moment: the dim and the card fade out while the card shrinks a little. It sits on the popup's parent
+/// moment: the dim and the card fade out while the card shrinks a little (only fades, with reduced motion). It sits on the popup's parent
 /// layer, which stays active, and runs on real time so it also works while game time stands still.
 /// </summary>
 public sealed class PopupCloseFade : Component
@@ -86,7 +86,10 @@ public sealed class PopupCloseFade : Component
             // start shows its own pieces through one another.
             var fade = Math.Clamp((t - 0.35f) / 0.65f, 0f, 1f);
             part.Group.Alpha = part.Alpha * (1f - fade);
-            part.Transform.LocalScale = part.Scale * (1f - ((1f - EndScale) * t * t));
+            if (!f.Calm)
+            {
+                part.Transform.LocalScale = part.Scale * (1f - ((1f - EndScale) * t * t));
+            }
         }
     }
 
@@ -121,7 +124,7 @@ public sealed class PopupCloseFade : Component
             parts.Add(new Part(child, group, child.LocalScale, group.Alpha, child.GameObject.Name == BackdropName));
         }
 
-        var f = new Fading(popup, root, parts, root.BlocksRaycasts, root.Interactable);
+        var f = new Fading(popup, root, parts, root.BlocksRaycasts, root.Interactable) { Calm = ReducedMotion.In(popup.World) };
 
         // The picture lets the pointer through at once: whatever is under it already has the input.
         root.DrawnWhileInactive = true;
@@ -156,5 +159,8 @@ public sealed class PopupCloseFade : Component
         public bool Interactable { get; } = interactable;
 
         public float Elapsed { get; set; }
+
+        // With reduced motion the card only fades, at its full size.
+        public bool Calm { get; init; }
     }
 }

@@ -35,4 +35,13 @@ public sealed record GameOptions
 
     /// <summary>A popup to open once the map shows (the command line's --popup); null for none.</summary>
     public string? PreviewPopup { get; init; }
+
+    /// <summary>A level file's text played as level 1 in place of the shipped one (the editor's test play and win-rate tries); null for none.</summary>
+    public string? PlayedLevelText { get; init; }
+
+    /// <summary>The backend server to play against (the command line's --backend); null for the settings file's, or the embedded backend.</summary>
+    public string? BackendServer { get; init; }
+
+    /// <summary>True when plain http may reach a server beyond this machine (the command line's --allow-plain-http).</summary>
+    public bool AllowPlainHttpBackend { get; init; }
 }

@@ -34,8 +34,9 @@ public static class GameSetup
         world.SetService<IInAppStore>(DesktopStore.Open(app.CanWriteDataFolder ? app.DataFolder : null, GemPacks.DefaultStoreSettings()));
         world.AddSystem(new WebRequests());
         world.SetService<IVideoAdService>(new DesktopVideoAds(world, VideoAdSettings.Load(Path.Combine(app.DataFolder, VideoAdSettings.FileName))));
-        SocialSetup.Install(world, app);
-        BackendSetup.Install(world, app, options.ContentFolder);
+        var server = BackendSetup.ServerOf(options, app);
+        SocialSetup.Install(world, app, server);
+        BackendSetup.Install(world, app, options.ContentFolder, server);
 
         // The lower layers reach the higher ones only through what they own; this is where those are given.
         world.SetService<IMapStart>(new HubMapStart());
@@ -51,6 +52,13 @@ public static class GameSetup
         ConsentScene.Register(world);
         TitleScene.Register(world);
         GameScene.Register(world);
+        Editor.EditorScene.Register(world);
+        if (options.PlayedLevelText is { } played)
+        {
+            // A registered text wins over the shipped file of the same level.
+            world.Resources.AddText(LevelFiles.ResourcePath(Editor.LevelCheck.DraftNumber), played);
+        }
+
         if (options.StartLevel is int level)
         {
             // The development aid: entering the map starts this level at once.

@@ -1,8 +1,6 @@
 using Tarvelle.Board;
-using Tarvelle.LevelTool.Check;
+using Tarvelle.Board.Levels.Generation;
 using Tarvelle.LevelTool.Commands;
-using Tarvelle.LevelTool.Generate;
-using Tarvelle.LevelTool.Plan;
 
 namespace Tarvelle.Tests.Content;
 
@@ -113,5 +111,19 @@ public sealed class LevelPlanTests
 
         // Fifteen layers at 100 each: clearing them all already earns the first star.
         Assert.Equal(1500, file.Stars.One);
+    }
+
+    [Fact]
+    public void ALineReadOnItsOwnBuildsAPlayableLevelOfAnyNumberFromASeed()
+    {
+        var entry = PlanReader.ReadLine("5000 collect:2x20+4x20 moves=26 shape=heart obstacles=wire:8@top,double:6@centre  # a daily board");
+        var plan = entry.Resolve(entry.First);
+
+        var text = LevelBuilder.Build(plan, 20261225, null).ToText();
+
+        Assert.Equal(text, LevelBuilder.Build(plan, 20261225, null).ToText());
+        Assert.NotEqual(text, LevelBuilder.Build(plan, 20261226, null).ToText());
+        Assert.Empty(LevelChecker.CheckText(5000, text));
+        Assert.Throws<PlanException>(() => PlanReader.ReadLine("  # nothing here"));
     }
 }

@@ -1,8 +1,7 @@
 using Tarvelle.Board;
+using Tarvelle.Board.Levels.Generation;
 using Tarvelle.LevelTool;
-using Tarvelle.LevelTool.Check;
 using Tarvelle.LevelTool.Commands;
-using Tarvelle.LevelTool.Generate;
 
 namespace Tarvelle.Tests.Content;
 

@@ -1,5 +1,5 @@
 using Tarvelle.Board;
-using Tarvelle.LevelTool.Check;
+using Tarvelle.Board.Levels.Generation;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Tests.Content;

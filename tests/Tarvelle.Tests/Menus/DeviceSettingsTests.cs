@@ -212,9 +212,9 @@ public sealed class DeviceSettingsTests
     }
 
     [Theory]
-    [InlineData(false, "burst2")]
-    [InlineData(true, "calm2")]
-    public void APiecesClearBurstGlowsCalmlyWithReducedMotionEvenFromAPoolMadeBefore(bool reduced, string clip)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APiecesClearBurstGlowsCalmlyWithReducedMotionEvenFromAPoolMadeBefore(bool reduced)
     {
         using var game = OpenSettings();
         var burst = game.World.Resources.Instantiate(LevelManager.EffectTemplate)!;
@@ -222,8 +222,18 @@ public sealed class DeviceSettingsTests
         DeviceSettings.SetFlag(PlayerStoreKeys.ReducedMotion, reduced);
         var animator = burst.GetComponent<Animator>()!;
         animator.SetInteger("color", 2);
-        game.Host.Step(2);
-        Assert.Equal(clip, animator.CurrentStateName);
+        var brightest = 0f;
+        var turned = 0f;
+        for (var frame = 0; frame < 12; frame++)
+        {
+            game.Host.Step();
+            brightest = MathF.Max(brightest, burst.GetComponent<SpriteRenderer>()!.Color.A);
+            turned = MathF.Max(turned, MathF.Abs(burst.Transform.LocalRotation));
+        }
+
+        Assert.Equal(ClearEffects.BurstClip(2), animator.CurrentStateName);
+        Assert.Equal(reduced, brightest <= 0.45f);
+        Assert.Equal(reduced, turned == 0f);
     }
 
     [Fact]

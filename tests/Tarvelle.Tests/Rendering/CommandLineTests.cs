@@ -47,6 +47,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void TheEditorsFileMayBeLeftOutButAPlayedLevelNeedsOne()
+    {
+        Assert.Equal(new CommandLineOptions { Editor = true }, Parse("--editor"));
+        Assert.Equal(new CommandLineOptions { Editor = true, Seed = 3 }, Parse("--editor", "--seed", "3"));
+        Assert.Equal(new CommandLineOptions { Editor = true, EditorFile = "my level.txt" }, Parse("--editor", "my level.txt"));
+        Assert.Equal(new CommandLineOptions { PlayLevel = "/tmp/l.txt" }, Parse("--play-level=/tmp/l.txt"));
+        Assert.Contains("--play-level needs a value", CommandLineParser.Parse(["--play-level"]).Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheDisplayCheckNeedsAnXOrWaylandDisplayOnLinux()
     {
         if (!OperatingSystem.IsLinux())

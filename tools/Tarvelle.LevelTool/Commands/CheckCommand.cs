@@ -1,4 +1,4 @@
-using Tarvelle.LevelTool.Check;
+using Tarvelle.Board.Levels.Generation;
 
 namespace Tarvelle.LevelTool.Commands;
 

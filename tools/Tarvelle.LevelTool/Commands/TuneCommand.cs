@@ -1,7 +1,6 @@
 using System.Globalization;
 using Tarvelle.Board;
-using Tarvelle.LevelTool.Generate;
-using Tarvelle.LevelTool.Plan;
+using Tarvelle.Board.Levels.Generation;
 using Tarvelle.LevelTool.Play;
 
 namespace Tarvelle.LevelTool.Commands;

@@ -1,5 +1,5 @@
 using Tarvelle.Board;
-using Tarvelle.LevelTool.Plan;
+using Tarvelle.Board.Levels.Generation;
 
 namespace Tarvelle.LevelTool.Commands;
 

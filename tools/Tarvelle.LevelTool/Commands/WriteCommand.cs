@@ -1,6 +1,4 @@
-using Tarvelle.LevelTool.Check;
-using Tarvelle.LevelTool.Generate;
-using Tarvelle.LevelTool.Plan;
+using Tarvelle.Board.Levels.Generation;
 
 namespace Tarvelle.LevelTool.Commands;
 
@@ -40,7 +38,5 @@ public static class WriteCommand
 
     /// <summary>The level files of a plan's text; called by this command and the tune command.</summary>
     public static List<LevelFile> Build(string planText, int seed, IReadOnlyDictionary<int, TuningEntry> tuning) =>
-        PlanReader.Levels(PlanReader.Read(planText))
-            .Select(p => LevelBuilder.Build(p, seed, tuning.GetValueOrDefault(p.Number)))
-            .ToList();
+        LevelBuilder.BuildPlan(planText, seed, tuning);
 }

@@ -1,6 +1,6 @@
 using Tarvelle.Board;
+using Tarvelle.Board.Levels.Generation;
 using Tarvelle.Economy;
-using Tarvelle.LevelTool.Generate;
 using Tarvelle.Platform;
 using Tarvelle.Scenes;
 
@@ -53,7 +53,7 @@ public static class LevelPlayer
             render.Enabled = false;
         }
 
-        var chooser = new MoveChooser(new ToolRandom(seed, level));
+        var chooser = new MoveChooser(new LevelRandom(seed, level));
         var start = host.World.Clock.Time;
         int moves = 0, left = 0, scoreAtWin = 0;
         var won = false;

@@ -1,5 +1,5 @@
 using Tarvelle.Board;
-using Tarvelle.LevelTool.Generate;
+using Tarvelle.Board.Levels.Generation;
 
 namespace Tarvelle.LevelTool.Play;
 
@@ -8,7 +8,7 @@ namespace Tarvelle.LevelTool.Play;
 /// specials) is scored by what it makes and by how it helps the target, and the best wins, ties broken
 /// at random. It looks one move ahead and no further, much like a casual player.
 /// </summary>
-public sealed class MoveChooser(ToolRandom random)
+public sealed class MoveChooser(LevelRandom random)
 {
     private readonly HashSet<(int, int, int, int)> refused = new();
 

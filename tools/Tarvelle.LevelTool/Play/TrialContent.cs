@@ -1,4 +1,4 @@
-using Tarvelle.LevelTool.Generate;
+using Tarvelle.Board.Levels.Generation;
 
 namespace Tarvelle.LevelTool.Play;
 

@@ -1,7 +1,7 @@
 namespace Tarvelle.Platform;
 
-/// <summary>The channels a clip can drive: local position, scale and rotation, and the tint of the
-/// object's coloured parts.</summary>
+/// <summary>The channels a clip can drive: local position, scale and rotation, the tint of the
+/// object's coloured parts and the fade of an interface subtree.</summary>
 public enum AnimatedProperty
 {
     PositionX,
@@ -19,4 +19,7 @@ public enum AnimatedProperty
 
     /// <summary>The alpha of every coloured part of the object.</summary>
     Alpha,
+
+    /// <summary>The alpha of the object's <see cref="CanvasGroup"/>: its whole interface subtree fades.</summary>
+    GroupAlpha,
 }

@@ -93,14 +93,14 @@ public sealed class Animation : Component
     {
         name ??= clip.Name;
         states.RemoveAll(s => s.Name == name);
-        var state = new AnimationState(name, clip);
+        var state = new AnimationState(name, clip, World);
         states.Add(state);
         defaultClip ??= clip;
         return state;
     }
 
     /// <summary>The clip known by a name, or null.</summary>
-    public AnimationClip? GetClip(string name) => this[name]?.Clip;
+    public AnimationClip? GetClip(string name) => this[name]?.Given;
 
     /// <summary>Plays the default clip.</summary>
     public bool Play() => Clip != null && Play(Clip.Name);
@@ -131,6 +131,7 @@ public sealed class Animation : Component
         }
         else if (!state.IsPlaying)
         {
+            state.PickClip();
             state.Fresh = true;
             state.ReachedEnd = false;
             state.Version++;

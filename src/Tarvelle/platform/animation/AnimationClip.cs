@@ -4,7 +4,7 @@ namespace Tarvelle.Platform;
 /// Key-frame curves on an object's (or a child's) local position, scale, rotation and tint, and
 /// events at times. A clip is shared data: many objects may play it, each with its own playhead.
 /// </summary>
-public sealed class AnimationClip
+public sealed partial class AnimationClip
 {
     private readonly List<CurveBinding> bindings = new();
     private readonly List<AnimationEvent> events = new();
@@ -144,6 +144,9 @@ public sealed class AnimationClip
                 break;
             case AnimatedProperty.Rotation:
                 t.LocalRotation = value;
+                break;
+            case AnimatedProperty.GroupAlpha:
+                target.GetComponent<CanvasGroup>()?.Alpha = value;
                 break;
             default:
                 ApplyColor(target, property, value);

@@ -14,21 +14,28 @@ public sealed class AnimationState
     private const float Tolerance = 1e-5f;
 
     private readonly ClipTargets targets = new();
+    private readonly World world;
     private float time;
     private bool backward;
 
-    internal AnimationState(string name, AnimationClip clip)
+    internal AnimationState(string name, AnimationClip clip, World world)
     {
         Name = name;
-        Clip = clip;
+        Given = clip;
+        this.world = world;
+        Clip = clip.ForMotion(world);
         WrapMode = clip.WrapMode;
     }
 
     /// <summary>The name the clip is played by on this object.</summary>
     public string Name { get; }
 
-    /// <summary>The clip.</summary>
-    public AnimationClip Clip { get; }
+    /// <summary>The clip as it was given to the player.</summary>
+    public AnimationClip Given { get; }
+
+    /// <summary>The clip playing now: the given one, or its calm version when the pass started while
+    /// the player asked for reduced motion.</summary>
+    public AnimationClip Clip { get; private set; }
 
     /// <summary>Playback speed: 1 is normal, 0 holds the pose, negative runs back towards the start.</summary>
     public float Speed { get; set; } = 1f;
@@ -69,8 +76,12 @@ public sealed class AnimationState
     // A pass that has just started shows its first pose and raises the events at its start once.
     internal bool Fresh { get; set; }
 
+    /// <summary>Picks the given clip or its calm version for the pass that starts now.</summary>
+    internal void PickClip() => Clip = Given.ForMotion(world);
+
     internal void Restart()
     {
+        PickClip();
         time = 0f;
         backward = false;
         Travelled = 0f;
@@ -150,7 +161,9 @@ public sealed class AnimationState
                 continue;
             }
 
-            // A loop's new pass starts at the other end and raises the events lying there.
+            // A loop's new pass starts at the other end and raises the events lying there; it is also
+            // where a looping clip follows a change of the player's motion choice.
+            PickClip();
             time = forward ? 0f : Length;
             Clip.Sample(target, time, targets);
             RaiseAt(time, owner);

@@ -252,7 +252,7 @@ public sealed class Animator : Component
 
         current = state;
         checkTransitions = true;
-        playhead = state.Clip == null ? null : new AnimationState(state.Name, state.Clip) { IsPlaying = true };
+        playhead = state.Clip == null ? null : new AnimationState(state.Name, state.Clip, World) { IsPlaying = true };
         playhead?.Restart();
     }
 

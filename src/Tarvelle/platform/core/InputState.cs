@@ -46,6 +46,9 @@ public enum Key
 
     /// <summary>End: scrolls the map to the furthest level reached.</summary>
     End,
+
+    /// <summary>Ctrl+Z: takes back the last change in the level editor.</summary>
+    Undo,
 }
 
 /// <summary>One frame's reading of the pointer and the keys, taken at the start of the frame.</summary>

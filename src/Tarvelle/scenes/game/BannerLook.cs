@@ -18,14 +18,18 @@ public static class BannerLook
         var clip = new AnimationClip(AnimationManager.ShowClip, closes ? Length : 0.35f)
             .SetCurve(AnimatedProperty.ScaleX, pop)
             .SetCurve(AnimatedProperty.ScaleY, pop);
+        var alpha = banner.GetComponent<Image>()?.Color.A ?? 1f;
         if (closes)
         {
-            var alpha = banner.GetComponent<Image>()?.Color.A ?? 1f;
             clip.SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, alpha), new Keyframe(1.15f, alpha), new Keyframe(Length, 0f)))
                 .SetCurve("Text", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1.15f, 1f), new Keyframe(Length, 0f)))
                 .AddEvent(Length, nameof(AnimationManager.OnFinished));
         }
 
+        // Calm, the banner fades in at its full size instead of popping.
+        clip.WithCalm(fades: calm => calm
+            .SetCurve(AnimatedProperty.Alpha, CalmFade(alpha, closes))
+            .SetCurve("Text", AnimatedProperty.Alpha, CalmFade(1f, closes)));
         var animation = banner.AddComponent<Animation>();
         animation.Clip = clip;
         animation.UseRealTime = true;
@@ -37,4 +41,8 @@ public static class BannerLook
 
         banner.Transform.LocalScale = Vector3.One;
     }
+
+    private static AnimationCurve CalmFade(float shown, bool closes) => closes
+        ? new(new Keyframe(0f, 0f), new Keyframe(0.25f, shown), new Keyframe(1.15f, shown), new Keyframe(Length, 0f))
+        : new(new Keyframe(0f, 0f), new Keyframe(0.25f, shown));
 }

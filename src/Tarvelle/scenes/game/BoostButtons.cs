@@ -21,7 +21,8 @@ internal static class BoostButtons
         var root = button.GameObject;
         var armed = Picture(root, BoostIcon.ArmedPath, BoostArt.Glow, Vector2.Zero, size * 1.1f).GameObject;
         var pulse = new AnimationClip("pulse", 0.8f, WrapMode.Loop)
-            .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, 0.45f), new Keyframe(0.8f, 1f)));
+            .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, 0.45f), new Keyframe(0.8f, 1f)))
+            .WithCalm(fades: calm => calm.SetCurve(AnimatedProperty.Alpha, AnimationCurve.Constant(1f)));
         var animation = armed.AddComponent<Animation>();
         animation.Clip = pulse;
         animation.PlayAutomatically = true;

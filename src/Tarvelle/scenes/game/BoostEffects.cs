@@ -35,14 +35,15 @@ internal static class BoostEffects
         renderer.SortingOrder = BoostAnimation.SortingOrder;
         effect.AddComponent<BoostAnimation>();
 
-        // It drops onto the piece, swells with a shake, and is gone in the blast.
+        // It drops onto the piece, swells with a shake, and is gone in the blast; calm, it only fades in and out.
         var clip = new AnimationClip("boost", Length)
             .SetCurve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0f, 1.8f, Ease.Out), new Keyframe(0.15f, 1f), new Keyframe(BlastAt, 1.35f, Ease.In), new Keyframe(Length, 0.2f)))
             .SetCurve(AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 1.8f, Ease.Out), new Keyframe(0.15f, 1f), new Keyframe(BlastAt, 1.35f, Ease.In), new Keyframe(Length, 0.2f)))
             .SetCurve(AnimatedProperty.Rotation, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.2f, -12f), new Keyframe(0.27f, 12f), new Keyframe(BlastAt, 0f)))
             .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.1f, 1f), new Keyframe(BlastAt, 1f, Ease.In), new Keyframe(Length, 0f)))
             .AddEvent(BlastAt, nameof(BoostAnimation.ShowEffect), o => o.GetComponent<BoostAnimation>()?.ShowEffect())
-            .AddEvent(Length, nameof(BoostAnimation.OnFinished), o => o.GetComponent<BoostAnimation>()?.OnFinished(type));
+            .AddEvent(Length, nameof(BoostAnimation.OnFinished), o => o.GetComponent<BoostAnimation>()?.OnFinished(type))
+            .WithCalm(restAt: 0.15f, fades: calm => calm.SetCurve(AnimatedProperty.Rotation, AnimationCurve.Constant(0f)));
         var animation = effect.AddComponent<Animation>();
         animation.Clip = clip;
         animation.PlayAutomatically = true;

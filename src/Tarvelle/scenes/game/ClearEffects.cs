@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tarvelle.Board;
-using Tarvelle.Menus;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Scenes.Game;
@@ -38,51 +37,25 @@ public static class ClearEffects
         ring.GetComponent<SpriteRenderer>()!.Color = Color.White.WithAlpha(0f);
         effect.AddComponent<Animator>().Controller = controller;
         effect.AddComponent<ItemAnimEvents>();
-        effect.AddComponent<CalmBurst>();
         return effect;
     }
 
     private static AnimatorController ExplosionController()
     {
         // The number "color" picks the burst's tint; 10 (no colour) rests until the next clear.
-        // With reduced motion ("calm") the burst only glows and fades, without the star's flash or turn.
         var c = new AnimatorController("ItemExpl");
         c.AddInt("color", 10);
-        c.AddBool(CalmBurst.Parameter);
         c.AddTrigger("stop");
         c.AddState("idle", new AnimationClip("idle", 0.01f).SetCurve("Ring", AnimatedProperty.Alpha, AnimationCurve.Constant(0f)));
         c.DefaultState = "idle";
         for (var color = 0; color < GamePalette.Gems.Count; color++)
         {
-            var tint = GamePalette.Lighter(GamePalette.Gems[color], 0.35f);
-            c.AddState(BurstClip(color), BurstClipOf(tint));
-            c.AddState(CalmClip(color), CalmClipOf(tint));
-            c.AddTransition("idle", CalmClip(color)).WhenInt("color", AnimatorCompare.Equals, color).WhenBool(CalmBurst.Parameter, true);
-            c.AddTransition("idle", BurstClip(color)).WhenInt("color", AnimatorCompare.Equals, color).WhenBool(CalmBurst.Parameter, false);
+            c.AddState(BurstClip(color), BurstClipOf(GamePalette.Lighter(GamePalette.Gems[color], 0.35f)));
+            c.AddTransition("idle", BurstClip(color)).WhenInt("color", AnimatorCompare.Equals, color);
         }
 
         c.AddAnyStateTransition("idle").OnTrigger("stop");
         return c;
-    }
-
-    /// <summary>Name of the calm burst clip of a colour (reduced motion).</summary>
-    public static string CalmClip(int color) => "calm" + color;
-
-    private static AnimationClip CalmClipOf(Color tint)
-    {
-        var clip = new AnimationClip("calm", 0.45f);
-        foreach (var path in new[] { "", "Ring" })
-        {
-            clip.SetCurve(path, AnimatedProperty.ColorR, AnimationCurve.Constant(tint.R))
-                .SetCurve(path, AnimatedProperty.ColorG, AnimationCurve.Constant(tint.G))
-                .SetCurve(path, AnimatedProperty.ColorB, AnimationCurve.Constant(tint.B));
-        }
-
-        return clip
-            .SetCurve(AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0.45f, 0.35f, 0f))
-            .SetCurve("Ring", AnimatedProperty.ScaleX, AnimationCurve.Eased(0f, 0.6f, 0.4f, 1.4f, Ease.Out))
-            .SetCurve("Ring", AnimatedProperty.ScaleY, AnimationCurve.Eased(0f, 0.6f, 0.4f, 1.4f, Ease.Out))
-            .SetCurve("Ring", AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0.4f, 0.4f, 0f));
     }
 
     private static AnimationClip BurstClipOf(Color tint)
@@ -96,12 +69,18 @@ public static class ClearEffects
         }
 
         // The star flashes and turns a little while the ring spreads out past the cell and fades.
+        // Calm, the star only glows softly and the ring stays close, without the flash or the turn.
         return clip
             .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.1f, 1f, Ease.In), new Keyframe(0.3f, 0f)))
             .SetCurve(AnimatedProperty.Rotation, AnimationCurve.Eased(0f, 0f, 0.3f, 40f, Ease.Out))
             .SetCurve("Ring", AnimatedProperty.ScaleX, AnimationCurve.Eased(0f, 0.5f, 0.4f, 2.6f, Ease.Out))
             .SetCurve("Ring", AnimatedProperty.ScaleY, AnimationCurve.Eased(0f, 0.5f, 0.4f, 2.6f, Ease.Out))
-            .SetCurve("Ring", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0.9f), new Keyframe(0.4f, 0f)));
+            .SetCurve("Ring", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0.9f), new Keyframe(0.4f, 0f)))
+            .WithCalm(restAt: 0f, fades: calm => calm
+                .SetCurve(AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0.45f, 0.35f, 0f))
+                .SetCurve("Ring", AnimatedProperty.ScaleX, AnimationCurve.Eased(0f, 0.6f, 0.4f, 1.4f, Ease.Out))
+                .SetCurve("Ring", AnimatedProperty.ScaleY, AnimationCurve.Eased(0f, 0.6f, 0.4f, 1.4f, Ease.Out))
+                .SetCurve("Ring", AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0.4f, 0.4f, 0f)));
     }
 
     private static GameObject Stripes(World world, SpriteLibrary lib)
@@ -143,7 +122,7 @@ public static class ClearEffects
     private static GameObject Firework(World world)
     {
         // With reduced motion the blast is a few slow sparks that drift out, and nothing flashes.
-        var calm = DeviceSettings.ReducedMotion;
+        var calm = ReducedMotion.In(world);
         var effect = new GameObject("Firework", world);
         var emitter = effect.AddComponent<ParticleEmitter>();
         emitter.Burst = calm ? 12 : 40;
@@ -188,7 +167,7 @@ public static class ClearEffects
         sparkle.GetComponent<SpriteRenderer>()!.Color = GamePalette.Lighter(GamePalette.Gold, 0.3f);
 
         // With reduced motion the sparkle only fades, at half strength, without popping or turning.
-        var twinkle = DeviceSettings.ReducedMotion
+        var twinkle = ReducedMotion.In(world)
             ? new AnimationClip("twinkle", 0.45f).SetCurve("Sparkle", AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0.5f, 0.45f, 0f))
             : new AnimationClip("twinkle", 0.45f)
             .SetCurve("Sparkle", AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0f, 0.2f, Ease.Out), new Keyframe(0.15f, 1.3f, Ease.In), new Keyframe(0.45f, 0.4f)))

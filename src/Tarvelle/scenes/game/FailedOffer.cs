@@ -58,11 +58,21 @@ internal static class FailedOffer
             .SetCurve("Dim", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, PopupKit.DimAlpha), new Keyframe(0.6f, PopupKit.DimAlpha), new Keyframe(Length, 0f)))
             .AddEvent(WaitTime, nameof(AnimationManager.WaitForGiveUp))
             .AddEvent(Length, nameof(AnimationManager.OnFinished));
-        foreach (var part in new[] { "Banner", PopupNames.Buy, PopupNames.Video, "GiveUp" })
+        string[] parts = ["Banner", PopupNames.Buy, PopupNames.Video, "GiveUp"];
+        foreach (var part in parts)
         {
             clip.SetCurve(part, AnimatedProperty.PositionX, new AnimationCurve(new Keyframe(0f, -900f, Ease.OutBack), new Keyframe(0.4f, 0f), new Keyframe(0.55f, 0f, Ease.In), new Keyframe(Length, 900f)));
+            root.Transform.Find(part)?.GameObject.AddComponent<CanvasGroup>();
         }
 
+        // Calm, the banner and its buttons fade in and out where they rest instead of sliding through.
+        clip.WithCalm(restAt: 0.4f, fades: calm =>
+        {
+            foreach (var part in parts)
+            {
+                calm.SetCurve(part, AnimatedProperty.GroupAlpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, 1f), new Keyframe(0.55f, 1f), new Keyframe(Length, 0f)));
+            }
+        });
         root.AddComponent<Animation>().AddClip(clip);
     }
 }

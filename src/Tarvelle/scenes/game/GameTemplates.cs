@@ -50,7 +50,8 @@ public static class GameTemplates
         {
             // A removed obstacle tumbles while it falls off the board.
             var spin = new AnimationClip(Square.FlyClip, 0.5f, WrapMode.Loop)
-                .SetCurve(AnimatedProperty.Rotation, AnimationCurve.Linear(0f, 0f, 0.5f, 360f));
+                .SetCurve(AnimatedProperty.Rotation, AnimationCurve.Linear(0f, 0f, 0.5f, 360f))
+                .WithCalm();
             layer.AddComponent<Animation>().AddClip(spin);
         }
 
@@ -97,7 +98,8 @@ public static class GameTemplates
             .SetCurve("Badge", AnimatedProperty.PositionY, AnimationCurve.Eased(0f, -0.45f, 0.8f, 1.6f, Ease.Out))
             .SetCurve("Badge", AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0f, 1f, Ease.Out), new Keyframe(0.2f, 1.6f), new Keyframe(0.8f, 1.2f)))
             .SetCurve("Badge", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 1f, Ease.Out), new Keyframe(0.2f, 1.6f), new Keyframe(0.8f, 1.2f)))
-            .SetCurve("Badge", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 1f, Ease.In), new Keyframe(0.8f, 0f)));
+            .SetCurve("Badge", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 1f, Ease.In), new Keyframe(0.8f, 0f)))
+            .WithCalm(restAt: 0f);
         marker.AddComponent<Animation>().AddClip(fly);
         return marker;
     }

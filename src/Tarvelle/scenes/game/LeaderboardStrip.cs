@@ -52,7 +52,9 @@ internal static class LeaderboardStrip
         manager.playerIconPrefab = world.Resources.LoadTemplate(RowTemplatePath);
         var show = new AnimationClip("LeadboardShow", 0.3f)
             .SetCurve("", AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0f, 0.8f, Ease.OutBack), new Keyframe(0.3f, 1f)))
-            .SetCurve("", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 0.8f, Ease.OutBack), new Keyframe(0.3f, 1f)));
+            .SetCurve("", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 0.8f, Ease.OutBack), new Keyframe(0.3f, 1f)))
+            .WithCalm(fades: PopupKit.FadeIn(""));
+        strip.GameObject.AddComponent<CanvasGroup>();
         var animation = strip.GameObject.AddComponent<Animation>();
         animation.UseRealTime = true;
         animation.Clip = show;

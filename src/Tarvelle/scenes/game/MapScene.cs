@@ -79,7 +79,7 @@ public static class MapScene
         var haloRenderer = halo.AddComponent<SpriteRenderer>();
         haloRenderer.Sprite = library.Get(MapArt.Halo);
         haloRenderer.SortingOrder = MapNodeFactory.NodeOrder - 2;
-        Loop(halo, "breathe", 1.6f, AnimatedProperty.ScaleX, 0.94f, 1.08f).SetCurve(AnimatedProperty.ScaleY, Wave(1.6f, 0.94f, 1.08f));
+        CalmAtRest(Loop(halo, "breathe", 1.6f, AnimatedProperty.ScaleX, 0.94f, 1.08f).SetCurve(AnimatedProperty.ScaleY, Wave(1.6f, 0.94f, 1.08f)));
 
         var shadow = Child(world, character, "Shadow", new Vector3(0f, 0.02f, 0f));
         var shadowRenderer = shadow.AddComponent<SpriteRenderer>();
@@ -97,11 +97,15 @@ public static class MapScene
     private static AnimationClip Loop(GameObject o, string name, float length, AnimatedProperty property, float low, float high)
     {
         var clip = new AnimationClip(name, length, WrapMode.Loop).SetCurve(property, Wave(length, low, high));
+        CalmAtRest(clip);
         var animation = o.AddComponent<Animation>();
         animation.Clip = clip;
         animation.PlayAutomatically = true;
         return clip;
     }
+
+    // With reduced motion the pin and its halo hold still at the start of their wave.
+    private static AnimationClip CalmAtRest(AnimationClip clip) => clip.WithCalm(restAt: 0f);
 
     private static AnimationCurve Wave(float length, float low, float high) =>
         new(new Keyframe(0f, low, Ease.InOut), new Keyframe(length / 2f, high, Ease.InOut), new Keyframe(length, low));

@@ -53,7 +53,9 @@ internal static class NewsTemplate
         var clip = new AnimationClip("show", 0.4f)
             .SetCurve("Dim", AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0f, 0.25f, PopupKit.DimAlpha))
             .SetCurve("Background", AnimatedProperty.ScaleX, PopupKit.Pop())
-            .SetCurve("Background", AnimatedProperty.ScaleY, PopupKit.Pop());
+            .SetCurve("Background", AnimatedProperty.ScaleY, PopupKit.Pop())
+            .WithCalm(fades: PopupKit.FadeIn("Background"));
+        card.AddComponent<CanvasGroup>();
         var animation = root.AddComponent<Animation>();
         animation.Clip = clip;
         animation.PlayAutomatically = true;

@@ -70,12 +70,14 @@ public sealed class PieceHalo : Component
             return;
         }
 
-        var pulse = Pulse(Time.Time);
+        // Calm, the halo holds its middle strength and size and does not turn.
+        var calm = ReducedMotion.In(World);
+        var pulse = calm ? 0.5f : Pulse(Time.Time);
         var shown = item.sprRenderer?.Color.A ?? 1f;
         // Never fainter than two thirds: at its low point it must still read against the pale cells.
         halo.Color = Tint(item.currentType, item.COLOR).WithAlpha((0.7f + 0.3f * pulse) * shown);
         var size = 1.85f + 0.3f * pulse;
         halo.Transform.LocalScale = new System.Numerics.Vector3(size, size, 1f);
-        halo.Transform.LocalRotation = (float)(Time.Time * 40.0 % 360.0);
+        halo.Transform.LocalRotation = calm ? 0f : (float)(Time.Time * 40.0 % 360.0);
     }
 }

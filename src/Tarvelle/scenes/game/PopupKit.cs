@@ -7,7 +7,8 @@ namespace Tarvelle.Scenes.Game;
 
 /// <summary>The pieces every popup is made of: a dimmed backdrop that catches the pointer, the card
 /// "Image" with its title ribbon, pill buttons with a text, the round close button, icons and texts,
-/// and the show animation that pops the card in and calls the controller at its end.</summary>
+/// and the show animation that pops the card in (fades it in, with reduced motion) and calls the
+/// controller at its end.</summary>
 internal static class PopupKit
 {
     /// <summary>How dark the backdrop of an open popup is.</summary>
@@ -31,7 +32,9 @@ internal static class PopupKit
             .SetCurve("Dim", AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0f, 0.25f, DimAlpha))
             .SetCurve(PopupNames.Image, AnimatedProperty.ScaleX, Pop())
             .SetCurve(PopupNames.Image, AnimatedProperty.ScaleY, Pop())
-            .AddEvent(0.4f, nameof(AnimationManager.OnFinished));
+            .AddEvent(0.4f, nameof(AnimationManager.OnFinished))
+            .WithCalm(fades: FadeIn(PopupNames.Image));
+        panel.AddComponent<CanvasGroup>();
         root.AddComponent<Animation>().Clip = clip;
         return new Popup(root, panel, title);
     }
@@ -110,6 +113,11 @@ internal static class PopupKit
         goal.GameObject.AddComponent<Board.Counter_>();
         return goal;
     }
+
+    /// <summary>The calm opening of a card (reduced motion): it fades in at its full size instead of
+    /// popping; the card needs a <see cref="CanvasGroup"/>.</summary>
+    public static Action<AnimationClip> FadeIn(string card) =>
+        calm => calm.SetCurve(card, AnimatedProperty.GroupAlpha, AnimationCurve.Eased(0f, 0f, 0.25f, 1f, Ease.Out));
 
     /// <summary>The card's pop: from small, a little past full size, then full size.</summary>
     public static AnimationCurve Pop() => new(new Keyframe(0f, 0.55f, Ease.OutBack), new Keyframe(0.34f, 1f));

@@ -49,7 +49,10 @@ internal static class PrePlayPopup
         var clip = new AnimationClip(AnimationManager.ShowClip, Length)
             .SetCurve("Dim", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, 0.45f), new Keyframe(1.15f, 0.45f), new Keyframe(Length, 0f)))
             .SetCurve(PopupNames.Image, AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0f, 1000f, Ease.OutBack), new Keyframe(0.45f, 0f), new Keyframe(1.15f, 0f, Ease.In), new Keyframe(Length, -1300f)))
-            .AddEvent(Length, nameof(AnimationManager.OnFinished));
+            .AddEvent(Length, nameof(AnimationManager.OnFinished))
+            .WithCalm(restAt: 0.45f, fades: calm => calm.SetCurve(PopupNames.Image, AnimatedProperty.GroupAlpha, new AnimationCurve(
+                new Keyframe(0f, 0f), new Keyframe(0.3f, 1f), new Keyframe(1.15f, 1f), new Keyframe(Length, 0f))));
+        panel.AddComponent<CanvasGroup>();
         root.AddComponent<Animation>().Clip = clip;
     }
 

@@ -50,14 +50,17 @@ public static class StarBar
         var star = UiFactory.CreateImage(holder, "Star", Vector2.Zero, new Vector2(StarSize, StarSize), Color.White, lib.Get(TargetArt.StarLit));
         star.RaycastTarget = false;
 
-        // The star lands with a bounce while its glow swells and fades.
+        // The star lands with a bounce while its glow swells and fades; calm, it fades in where it rests.
         var pop = new AnimationClip(PopClip, 0.6f)
             .SetCurve("Star", AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0f, 2.2f, Ease.OutBack), new Keyframe(0.3f, 1f)))
             .SetCurve("Star", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 2.2f, Ease.OutBack), new Keyframe(0.3f, 1f)))
             .SetCurve("Star", AnimatedProperty.Rotation, new AnimationCurve(new Keyframe(0f, -70f, Ease.Out), new Keyframe(0.3f, 0f)))
             .SetCurve("Glow", AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0f, 0.3f, Ease.Out), new Keyframe(0.6f, 1.4f)))
             .SetCurve("Glow", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 0.3f, Ease.Out), new Keyframe(0.6f, 1.4f)))
-            .SetCurve("Glow", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f, Ease.In), new Keyframe(0.6f, 0f)));
+            .SetCurve("Glow", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f, Ease.In), new Keyframe(0.6f, 0f)))
+            .WithCalm(fades: calm => calm
+                .SetCurve("Star", AnimatedProperty.Alpha, AnimationCurve.Eased(0f, 0f, 0.3f, 1f, Ease.Out))
+                .SetCurve("Glow", AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0.5f, 0.6f, 0f)));
         var animation = holder.AddComponent<Animation>();
         animation.Clip = pop;
         animation.PlayAutomatically = true;

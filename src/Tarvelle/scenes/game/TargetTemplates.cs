@@ -64,7 +64,8 @@ public static class TargetTemplates
             .SetCurve("Text", AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0f, 0f, Ease.Out), new Keyframe(0.3f, 70f)))
             .SetCurve("Text", AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0f, 0.5f, Ease.OutBack), new Keyframe(0.12f, 1f)))
             .SetCurve("Text", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 0.5f, Ease.OutBack), new Keyframe(0.12f, 1f)))
-            .SetCurve("Text", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.18f, 1f, Ease.In), new Keyframe(0.3f, 0f)));
+            .SetCurve("Text", AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.18f, 1f, Ease.In), new Keyframe(0.3f, 0f)))
+            .WithCalm();
         var animation = popup.AddComponent<Animation>();
         animation.Clip = rise;
         animation.PlayAutomatically = true;

@@ -94,9 +94,12 @@ public sealed class LogoSplash : Component
     {
         var t = Elapsed;
         FitSky();
+
+        // Calm, the title and the sparkles only fade in, the gems wait at rest and nothing sways.
+        var sway = ReducedMotion.In(World) ? 0f : 1f;
         var titleT = (t - TitleStart) / TitleLength;
-        var pop = 0.55f + 0.45f * BackOut(titleT);
-        var breathe = 1f + 0.018f * MathF.Sin(t * 2.1f) * Math.Clamp(t - SettledAt, 0f, 1f);
+        var pop = sway == 0f ? 1f : 0.55f + 0.45f * BackOut(titleT);
+        var breathe = 1f + 0.018f * sway * MathF.Sin(t * 2.1f) * Math.Clamp(t - SettledAt, 0f, 1f);
         var alpha = Math.Clamp(titleT * 2.2f, 0f, 1f);
         foreach (var label in new[] { title, shadow })
         {
@@ -112,11 +115,11 @@ public sealed class LogoSplash : Component
             tagline.Color = tagline.Color with { A = Math.Clamp((t - SettledAt + 0.3f) * 2f, 0f, 1f) };
         }
 
-        var wave = Math.Clamp((t - SettledAt) / 0.6f, 0f, 1f);
+        var wave = sway * Math.Clamp((t - SettledAt) / 0.6f, 0f, 1f);
         for (var i = 0; i < gems.Count; i++)
         {
             var start = FirstGem + GemGap * i;
-            var fall = Bounce((t - start) / FallLength);
+            var fall = sway == 0f ? 1f : Bounce((t - start) / FallLength);
             var phase = (t - SettledAt) * 2.6f - i * 0.7f;
             var bob = 0.07f * MathF.Sin(phase) * wave;
             var p = gems[i].LocalPosition;
@@ -128,19 +131,19 @@ public sealed class LogoSplash : Component
         for (var i = 0; i < sparkles.Count; i++)
         {
             var on = Math.Clamp((t - TitleStart - TitleLength - i * 0.25f) * 3f, 0f, 1f);
-            var twinkle = 0.5f + 0.5f * MathF.Sin(t * 3.1f + i * 2.3f);
+            var twinkle = 0.5f + 0.5f * sway * MathF.Sin(t * 3.1f + i * 2.3f);
             var s = 0.35f + 0.35f * twinkle;
             sparkles[i].Color = Color.White with { A = on * (0.35f + 0.65f * twinkle) };
             sparkles[i].Transform.LocalScale = new Vector3(s, s, 1f);
-            sparkles[i].Transform.LocalRotation = t * 25f + i * 40f;
+            sparkles[i].Transform.LocalRotation = sway * t * 25f + i * 40f;
         }
 
         for (var i = 0; i < lights.Count; i++)
         {
             var home = lightHomes[i];
-            var drift = new Vector3(0.25f * MathF.Sin(t * 0.35f + i), 0.3f * MathF.Sin(t * 0.22f + i * 2.1f), 0f);
+            var drift = sway * new Vector3(0.25f * MathF.Sin(t * 0.35f + i), 0.3f * MathF.Sin(t * 0.22f + i * 2.1f), 0f);
             lights[i].Transform.LocalPosition = home + drift;
-            lights[i].Color = Color.White with { A = 0.16f + 0.08f * MathF.Sin(t * 0.9f + i * 1.7f) };
+            lights[i].Color = Color.White with { A = 0.16f + 0.08f * sway * MathF.Sin(t * 0.9f + i * 1.7f) };
         }
     }
 

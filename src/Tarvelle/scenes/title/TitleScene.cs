@@ -27,6 +27,7 @@ public static class TitleScene
         ("Rate", MenuIcons.Rate, "Rate us", "TextRateUs", true),
         ("MoreGames", MenuIcons.MoreGames, "More games", "TextMoreGames", true),
         ("ShareApp", MenuIcons.Share, "Share", "TextShare", true),
+        ("Editor", Editor.EditorArt.Icon, "Editor", "TextEditor", true),
     };
 
     /// <summary>Registers the scene and its pictures.</summary>
@@ -43,6 +44,7 @@ public static class TitleScene
         PersistentObjects.Ensure(world);
         var library = SpriteLibrary.Of(world);
         MenuArt.Register(library);
+        Editor.EditorArt.Register(library);
         LogoArt.Register(library);
         SkyBackdrop.Build(world, glowY: 3.6f);
 
@@ -65,7 +67,7 @@ public static class TitleScene
         var play = PlayButton(canvas, library);
         for (var i = 0; i < Extras.Count; i++)
         {
-            Extra(canvas, library, Extras[i], new Vector2((i - 1.5f) * 156f, -410f));
+            Extra(canvas, library, Extras[i], new Vector2((i - ((Extras.Count - 1) / 2f)) * 136f, -410f));
         }
 
         SharingParts.Add(world);
@@ -103,6 +105,7 @@ public static class TitleScene
                 "Settings" => events.Settings,
                 "Rate" => events.RateApp,
                 "ShareApp" => button.GameObject.AddComponent<Social.ShareApp>().shareText,
+                "Editor" => () => button.World.Scenes.LoadScene(Editor.EditorScene.Name),
                 _ => events.MoreGames,
             });
         }

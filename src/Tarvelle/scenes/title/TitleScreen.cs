@@ -37,7 +37,10 @@ public sealed class TitleScreen : Component
     private void Apply()
     {
         var t = elapsed;
-        var breathe = 1f + 0.018f * MathF.Sin(t * 2.1f);
+
+        // Calm, the name, the gems and the button hold still.
+        var sway = ReducedMotion.In(World) ? 0f : 1f;
+        var breathe = 1f + 0.018f * sway * MathF.Sin(t * 2.1f);
         foreach (var label in new[] { title, shadow })
         {
             label?.Transform.LocalScale = new Vector3(breathe, breathe, 1f);
@@ -47,14 +50,14 @@ public sealed class TitleScreen : Component
         {
             var phase = t * 2.4f - i * 0.7f;
             var p = gems[i].LocalPosition;
-            gems[i].LocalPosition = new Vector3(p.X, rows[i] + 0.09f * MathF.Sin(phase), p.Z);
-            gems[i].LocalRotation = 6f * MathF.Sin(phase * 0.5f);
+            gems[i].LocalPosition = new Vector3(p.X, rows[i] + 0.09f * sway * MathF.Sin(phase), p.Z);
+            gems[i].LocalRotation = 6f * sway * MathF.Sin(phase * 0.5f);
         }
 
         if (play != null && !play.IsDestroyed)
         {
             var loading = play.Transform.Find("Loading")?.GameObject.ActiveSelf ?? false;
-            var s = loading ? 1f : 1f + 0.035f * MathF.Max(0f, MathF.Sin(t * 3.2f));
+            var s = loading ? 1f : 1f + 0.035f * sway * MathF.Max(0f, MathF.Sin(t * 3.2f));
             play.Transform.LocalScale = new Vector3(s, s, 1f);
         }
     }

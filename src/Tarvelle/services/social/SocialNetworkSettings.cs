@@ -33,6 +33,9 @@ public sealed record SocialNetworkSettings
     /// <summary>How long a sign-in lasts before the player is asked again.</summary>
     public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromDays(60);
 
+    /// <summary>The game's server when it plays against one: its pictures are fetched from there instead (plain http only to this machine, as the server's own address).</summary>
+    public Uri? PictureServer { get; init; }
+
     /// <summary>The settings with the secret taken from the environment when it names one; called at set-up.</summary>
     public static SocialNetworkSettings FromEnvironment()
     {
@@ -40,14 +43,23 @@ public sealed record SocialNetworkSettings
         return string.IsNullOrEmpty(secret) ? new SocialNetworkSettings() : new SocialNetworkSettings { TokenSecret = secret };
     }
 
-    /// <summary>True when <paramref name="address"/> is an absolute https address on <see cref="PictureHost"/>: the only
-    /// picture addresses the game fetches, whatever an answer says.</summary>
+    /// <summary>True when <paramref name="address"/> is an absolute https address on <see cref="PictureHost"/>, or a picture
+    /// address of <see cref="PictureServer"/> when it is set: the only picture addresses the game fetches, whatever an answer says.</summary>
     public bool IsPictureAddress(string? address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri)
-        && uri.Scheme == Uri.UriSchemeHttps
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && (PictureServer == null ? IsNetworkPicture(uri) : IsServerPicture(uri, PictureServer));
+
+    private bool IsNetworkPicture(Uri uri) =>
+        uri.Scheme == Uri.UriSchemeHttps
         && uri.UserInfo.Length == 0
         && uri.IsDefaultPort
         && string.Equals(uri.Host, PictureHost, StringComparison.OrdinalIgnoreCase);
+
+    private static bool IsServerPicture(Uri uri, Uri server) =>
+        uri.Scheme == server.Scheme
+        && uri.UserInfo.Length == 0
+        && uri.Port == server.Port
+        && string.Equals(uri.Host, server.Host, StringComparison.OrdinalIgnoreCase)
+        && uri.AbsolutePath.StartsWith(server.AbsolutePath.TrimEnd('/') + "/social/picture/", StringComparison.Ordinal);
 
     /// <inheritdoc />
     public override string ToString() => "SocialNetworkSettings { AppId = " + AppId + ", PictureHost = " + PictureHost + " }";

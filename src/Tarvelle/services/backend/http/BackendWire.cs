@@ -30,6 +30,17 @@ public static class BackendWire
     /// <summary>The scheme of the authorization header that carries the access token.</summary>
     public const string BearerScheme = "Bearer";
 
+    /// <summary>
+    /// The header that carries a write's request id. A client sends a write again with the same id
+    /// when it never saw the answer (a timeout, a server killed mid-request, a restart with the write
+    /// still in its outbox); a server that has already carried out a write with that id for that player
+    /// answers as before and applies nothing again.
+    /// </summary>
+    public const string RequestIdHeader = "Idempotency-Key";
+
+    /// <summary>The longest request id a server accepts.</summary>
+    public const int MaxRequestIdLength = 64;
+
     /// <summary>The error text of an answer that could not be read.</summary>
     public const string Malformed = "MALFORMED";
 

@@ -1,4 +1,0 @@
-namespace Tarvelle.LevelTool.Plan;
-
-/// <summary>One term of a level's obstacle recipe: how many cells of a kind, and where they go.</summary>
-public sealed record ObstacleRecipe(ObstacleKind Kind, Ramp Count, Placement Placement);
