@@ -12,6 +12,9 @@ namespace Tarvelle.Server.Postgres;
 /// </summary>
 public sealed class PostgresBackendStore(PostgresDatabase database) : IBackendStore
 {
+    // The advisory lock's key: any fixed number that only this store uses.
+    private const long CreationLock = 7_412_530_982L;
+
     private const string PlayerColumns = "player_id, external_id, display_name, currency, reached_level, boosts";
 
     /// <inheritdoc />
@@ -28,6 +31,10 @@ public sealed class PostgresBackendStore(PostgresDatabase database) : IBackendSt
     /// <inheritdoc />
     public BackendPlayer Create(string externalId, string displayName) => database.Run((c, t) =>
     {
+        // New players are made one transaction at a time: two first logins that meet the same simulated
+        // friends in different orders would otherwise wait on each other's rows until one is aborted.
+        Execute(c, t, "SELECT pg_advisory_xact_lock(@key)", ("key", CreationLock));
+
         // The backend id is made from the row number as the embedded store makes it ("P000042"). A player
         // made meanwhile by another request is kept as it is.
         Execute(c, t, """

@@ -7,6 +7,9 @@ namespace Tarvelle.Server.Postgres;
 /// <summary>The social network's users and friendships in PostgreSQL: what the desktop network's store keeps of them, for every machine that signs in to the server.</summary>
 public sealed class PostgresSocialUsers(PostgresDatabase database) : ISocialUsers
 {
+    // The advisory lock's key: any fixed number that only this store uses.
+    private const long NewUserLock = 7_412_530_983L;
+
     /// <inheritdoc />
     public string Register(string displayName)
     {
@@ -18,6 +21,9 @@ public sealed class PostgresSocialUsers(PostgresDatabase database) : ISocialUser
             using var count = Command(c, t, "SELECT COUNT(*) FROM social_friends WHERE user_id = @id", ("id", id));
             if (count.ExecuteScalar() is long n && n == 0)
             {
+                // New users meet their simulated friends one transaction at a time: two of them taking the
+                // same friends in different orders would otherwise wait on each other until one is aborted.
+                Execute(c, t, "SELECT pg_advisory_xact_lock(@key)", ("key", NewUserLock));
                 foreach (var (name, level) in SocialStore.SimulatedFriendsOf(id))
                 {
                     var friend = SocialStore.UserIdFor(name);

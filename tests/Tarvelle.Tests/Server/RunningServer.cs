@@ -65,7 +65,7 @@ internal sealed class RunningServer : IAsyncDisposable
         Assert.Equal(200, (int)signIn.StatusCode);
         var session = SocialWire.DecodeSession(await signIn.Content.ReadAsStringAsync())!;
         var (status, answer) = await Send(new FacebookConnectRequest(session.Token, true));
-        Assert.Equal(200, status);
+        Assert.True(status == 200, "the login of " + name + " was answered " + status + "; the server's warnings:\n" + string.Join("\n", Log.Where(l => l.StartsWith("Warning", StringComparison.Ordinal))));
         return new Player(((AuthenticationAnswer)answer).UserId, session.UserId, session.Token);
     }
 
