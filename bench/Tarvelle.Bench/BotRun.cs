@@ -1,94 +1,28 @@
-using System.Runtime.CompilerServices;
-using Tarvelle.Board;
 using Tarvelle.Economy;
-using Tarvelle.Platform;
-using Tarvelle.Scenes;
+using Tarvelle.Player;
+using Tarvelle.Player.Choosing;
 
 namespace Tarvelle.Bench;
 
 /// <summary>
-/// Boots the game headless on a level and plays it as the bot does: each time the board takes input,
-/// it swipes the move the hint finder offers, until the level is won or lost.
+/// The benchmarks' player: the game booted headless on a level, played by the shared headless player
+/// taking the move the hint finder offers, moving the moment the board takes input, until the level
+/// is won (through its cash-in) or lost.
 /// </summary>
 internal static class BotRun
 {
     /// <summary>What one played level came to.</summary>
     internal readonly record struct Outcome(long Frames, int Moves, GameState End);
 
-    /// <summary>A host in the game scene with the level chosen; <paramref name="draw"/> false skips building the draw list.</summary>
-    public static GameHost Boot(int seed, int level, bool draw)
+    /// <summary>A game in the game scene with the level chosen, <paramref name="fps"/> frames a game second; <paramref name="draw"/> false skips building the draw list.</summary>
+    public static LevelSession Boot(int seed, int level, bool draw, int fps = 60) => new(level, seed, draw, 1f / fps);
+
+    /// <summary>Plays the session's level to its end or for at most <paramref name="maxGameSeconds"/>; <paramref name="afterFrame"/> hears every frame.</summary>
+    public static Outcome Play(LevelSession session, double maxGameSeconds = 10 * 60, Action? afterFrame = null)
     {
-        var data = Directory.CreateTempSubdirectory("tarvelle-bench").FullName;
-        var host = new GameHost(seed, w => GameSetup.Configure(w, new GameOptions { DataFolder = data, Headless = true, StartLevel = level }));
-        host.Boot("game");
-        if (!draw && RenderSystem.Of(host.World) is { } render)
-        {
-            render.Enabled = false;
-        }
-
-        return host;
-    }
-
-    /// <summary>Plays until the level ends or <paramref name="frameCap"/> frames have run.</summary>
-    public static Outcome Play(GameHost host, long frameCap = 60 * 60 * 10)
-    {
-        long frames = 0;
-        var moves = 0;
-        while (frames < frameCap)
-        {
-            // One frame (or one swipe) per call: the loop stays tiny, as the runtime's on-stack
-            // replacement of a long loop with a large body crashed the bench on .NET 10.0.
-            var step = PlayStep(host);
-            if (step < 0)
-            {
-                return new Outcome(frames + 1, moves, LevelManager.THIS?.GameStatus ?? GameState.Map);
-            }
-
-            frames += step;
-            moves += step > 1 ? 1 : 0;
-        }
-
-        return new Outcome(frames, moves, LevelManager.THIS?.GameStatus ?? GameState.Map);
-    }
-
-    /// <summary>True when the level has ended, won or lost.</summary>
-    public static bool Ended(LevelManager? manager) =>
-        manager != null && manager.GameStatus is GameState.Win or GameState.GameOver or GameState.PreFailed;
-
-    /// <summary>The offered move as screen points, or null while the board takes no input.</summary>
-    public static (System.Numerics.Vector2 From, System.Numerics.Vector2 To)? NextSwipe()
-    {
-        var manager = LevelManager.THIS;
-        if (manager == null || manager.GameStatus != GameState.Playing || manager.DragBlocked || AI.THIS is not { } ai)
-        {
-            return null;
-        }
-
-        var camera = manager.GetComponent<Camera>();
-        if (camera == null || OfferedMove.Find(manager, ai) is not { } move)
-        {
-            return null;
-        }
-
-        return (camera.WorldToScreenPoint(move.From), camera.WorldToScreenPoint(move.To));
-    }
-
-    // Frames run by this step (1 for a plain frame, 7 for a swipe), or -1 when the level has ended.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int PlayStep(GameHost host)
-    {
-        host.Step();
-        if (Ended(LevelManager.THIS))
-        {
-            return -1;
-        }
-
-        if (NextSwipe() is not { } swipe)
-        {
-            return 1;
-        }
-
-        host.Swipe(swipe.From, swipe.To);
-        return 7;
+        var options = new PlayOptions { PlayToEnd = true, MaxGameSeconds = maxGameSeconds, FrameSeconds = session.Host.FrameSeconds };
+        var play = new PlayThrough(session.Host, new OfferedChooser(), options) { AfterFrame = afterFrame };
+        play.Play(session.Level, session.Seed);
+        return new Outcome(play.Frames, play.Swipes, play.End);
     }
 }

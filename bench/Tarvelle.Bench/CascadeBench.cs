@@ -60,7 +60,8 @@ public static class CascadeBench
     // The microseconds of each frame from the swipe until the board takes input again.
     private static List<(double Micros, bool Collected)> Cascade(int seed, int level, string dragged, string other, bool draw)
     {
-        using var host = BotRun.Boot(seed, level, draw);
+        using var session = BotRun.Boot(seed, level, draw);
+        var host = session.Host;
         if (!host.RunUntil(() => LevelManager.THIS is { GameStatus: GameState.Playing, DragBlocked: false }, 60 * 30))
         {
             throw new InvalidOperationException("level " + level + " never became playable");

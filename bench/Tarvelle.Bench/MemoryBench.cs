@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Tarvelle.Board;
 
 namespace Tarvelle.Bench;
 
@@ -19,25 +18,25 @@ public static class MemoryBench
         var ends = new List<string>();
         for (var level = 1; level <= levels; level++)
         {
-            using var host = BotRun.Boot(level, level, draw: true);
+            using var session = BotRun.Boot(level, level, draw: true);
             peakHeap = Math.Max(peakHeap, GC.GetTotalMemory(false));
-            while (true)
+            long played = 0;
+            var outcome = BotRun.Play(session, afterFrame: () =>
             {
-                var outcome = BotRun.Play(host, 600);
-                frames += outcome.Frames;
-                peakHeap = Math.Max(peakHeap, GC.GetTotalMemory(false));
-                if (outcome.Frames < 600 || BotRun.Ended(LevelManager.THIS) || frames > 60 * 60 * 60)
+                if (++played % 600 == 0)
                 {
-                    ends.Add(level + ": " + outcome.End);
-                    break;
+                    peakHeap = Math.Max(peakHeap, GC.GetTotalMemory(false));
                 }
-            }
+            });
+            frames += outcome.Frames;
+            peakHeap = Math.Max(peakHeap, GC.GetTotalMemory(false));
+            ends.Add(level + ": " + outcome.End);
         }
 
         // What the window paints and uploads at start-up: every sprite the game registers.
         using (var boot = BotRun.Boot(1, 1, draw: true))
         {
-            var sprites = Platform.SpriteLibrary.Of(boot.World).Sprites.ToList();
+            var sprites = Platform.SpriteLibrary.Of(boot.Host.World).Sprites.ToList();
             var pixelBytes = sprites.Sum(sp => (long)sp.Width * sp.Height * 4);
             var biggest = sprites.OrderByDescending(sp => (long)sp.Width * sp.Height).Take(3).Select(sp => $"{sp.Name} {sp.Width}x{sp.Height}");
             Console.WriteLine($"  the window paints {sprites.Count} sprites at start-up: {pixelBytes / (1024.0 * 1024):F0} MB of pixels before mipmaps (largest: {string.Join(", ", biggest)})");

@@ -33,10 +33,10 @@ public static class PhaseBench
         long frames = 0;
         for (var seed = 1; seed <= seeds; seed++)
         {
-            using var host = BotRun.Boot(seed, level, draw);
+            using var session = BotRun.Boot(seed, level, draw);
             var clock = new PhaseClock();
-            clock.Install(host.World);
-            var outcome = BotRun.Play(host);
+            clock.Install(session.Host.World);
+            var outcome = BotRun.Play(session);
             frames += outcome.Frames;
             for (var i = 0; i < spent.Length; i++)
             {

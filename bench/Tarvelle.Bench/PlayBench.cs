@@ -31,14 +31,14 @@ public static class PlayBench
         var speeds = new List<double>();
         for (var seed = 1; seed <= seeds; seed++)
         {
-            using var host = BotRun.Boot(seed, level, draw);
-            host.FrameSeconds = 1f / fps;
+            using var session = BotRun.Boot(seed, level, draw, fps);
+            var host = session.Host;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             AllocBench.Recording = true;
             var cpu = ThreadClock.Seconds();
             var watch = Stopwatch.StartNew();
             var start = host.World.Clock.Time;
-            var outcome = BotRun.Play(host);
+            var outcome = BotRun.Play(session);
             watch.Stop();
             cpu = ThreadClock.Seconds() - cpu;
             cpuSeconds += cpu;
@@ -74,10 +74,10 @@ public static class PlayBench
         {
             while (queue.TryDequeue(out var seed))
             {
-                using var host = BotRun.Boot(seed, level, draw);
-                host.FrameSeconds = 1f / fps;
+                using var session = BotRun.Boot(seed, level, draw, fps);
+                var host = session.Host;
                 var start = host.World.Clock.Time;
-                BotRun.Play(host);
+                BotRun.Play(session);
                 lock (sum)
                 {
                     gameSeconds += host.World.Clock.Time - start;
@@ -108,9 +108,8 @@ public static class PlayBench
         var watch = Stopwatch.StartNew();
         for (var seed = 1000; watch.Elapsed.TotalSeconds < 2; seed++)
         {
-            using var host = BotRun.Boot(seed, level, draw);
-            host.FrameSeconds = 1f / fps;
-            BotRun.Play(host);
+            using var session = BotRun.Boot(seed, level, draw, fps);
+            BotRun.Play(session);
         }
     }
 }

@@ -60,7 +60,8 @@ public static partial class StartupBench
     // core in this process, to show how much of the start-up is painting.
     private static void PaintingTime()
     {
-        using var host = BotRun.Boot(1, 1, draw: true);
+        using var session = BotRun.Boot(1, 1, draw: true);
+        var host = session.Host;
         var sprites = Tarvelle.Platform.SpriteLibrary.Of(host.World).Sprites.ToList();
         foreach (var sprite in sprites.Take(5))
         {

@@ -60,6 +60,23 @@ public sealed class CommandArgs
         return fallback;
     }
 
+    /// <summary>A number of seconds, 0 or more (a fraction allowed), or the default when it is absent.</summary>
+    public double Seconds(string name, double fallback)
+    {
+        if (!values.TryGetValue(name, out var text))
+        {
+            return fallback;
+        }
+
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0 && seconds <= 3600)
+        {
+            return seconds;
+        }
+
+        Error ??= "--" + name + " must be a number of seconds from 0 to 3600, not " + text;
+        return fallback;
+    }
+
     /// <summary>A level-list option, or the default when it is absent.</summary>
     public List<int> Levels(string name, List<int> fallback)
     {

@@ -1,4 +1,5 @@
 using Tarvelle.Board;
+using Tarvelle.Player;
 
 namespace Tarvelle.Bot;
 

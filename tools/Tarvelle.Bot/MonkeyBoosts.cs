@@ -1,5 +1,6 @@
 using Tarvelle.Board;
 using Tarvelle.Platform;
+using Tarvelle.Player;
 
 namespace Tarvelle.Bot;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
+using Tarvelle.Player;
+using Tarvelle.Player.Choosing;
 
 namespace Tarvelle.Bot;
 
@@ -207,10 +209,8 @@ public sealed class MonkeyRun
         // Some swipes are legal swaps picked at random, so play goes deep enough for specials and cascades.
         if (!m.DragBlocked && random.Value < LegalShare)
         {
-            var legal = MoveChooser.LegalSwaps(BoardView.Of(m), LevelGoal.ScoreOnly);
-            if (legal.Count > 0)
+            if (new RandomChooser(random).Choose(m) is { } pick)
             {
-                var pick = legal[random.Range(0, legal.Count)];
                 if (m.GetSquare(pick.Col, pick.Row) is { } from && m.GetSquare(pick.ToCol, pick.ToRow) is { } to)
                 {
                     swipes++;

@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tarvelle.Economy;
+using Tarvelle.Player;
+using Tarvelle.Player.Pool;
 
 namespace Tarvelle.Bot;
 
@@ -10,18 +13,19 @@ namespace Tarvelle.Bot;
 public static class PlayLevelsCommand
 {
     /// <summary>The usage line of the command.</summary>
-    public const string Usage = "play-levels [--levels 1-120] [--tries 20] [--seed 1] [--jobs N] [--workers threads|processes] [--level-files DIR]";
+    public const string Usage = "play-levels [--levels 1-120] [--tries 20] [--seed 1] [--think 0] [--jobs N] [--workers threads|processes] [--level-files DIR]";
 
     /// <summary>Runs the command with its options; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        var options = CommandArgs.Parse(args, "levels", "tries", "seed", "jobs", "workers", "level-files");
+        var options = CommandArgs.Parse(args, "levels", "tries", "seed", "think", "jobs", "workers", "level-files");
         using var files = options.LevelFiles();
         var content = files?.ContentFolder;
         var shipped = LevelNumbers.Shipped(content);
         var levels = options.Levels("levels", shipped);
         var tries = options.Int("tries", 20);
         var seed = options.Int("seed", 1, min: 0);
+        var think = options.Seconds("think", 0);
         var jobs = options.Int("jobs", Environment.ProcessorCount);
         var workers = options.Text("workers") ?? "threads";
         if (options.Error == null && workers is not ("threads" or "processes"))
@@ -51,12 +55,11 @@ public static class PlayLevelsCommand
             return 1;
         }
 
-        output.WriteLine($"bot: {levels.Count} levels x {tries} tries, seed {seed}, {jobs} {(workers == "processes" ? "worker processes" : "threads")}; try k of level L plays with game seed {seed} * 1000000 + L * 1000 + k");
+        var pace = think > 0 ? $", {think.ToString("0.###", CultureInfo.InvariantCulture)} s of thought before each move" : "";
+        output.WriteLine($"bot: {levels.Count} levels x {tries} tries, seed {seed}{pace}, {jobs} {(workers == "processes" ? "worker processes" : "threads")}; try k of level L plays with game seed {seed} * 1000000 + L * 1000 + k");
         var work = levels.SelectMany(l => Enumerable.Range(0, tries).Select(k => (l, TrySeed(seed, l, k)))).ToList();
         var watch = Stopwatch.StartNew();
-        var results = jobs == 1
-            ? work.Select(w => BotPlayer.Play(w.l, w.Item2, contentFolder: content)).ToList()
-            : workers == "processes" ? WorkerPool.Run(work, jobs, content) : TryThreads.Run(work, jobs, content);
+        var results = TryPool.Run(work, jobs, Options(content, think), inProcesses: workers == "processes");
         watch.Stop();
 
         var summaries = levels.Select(l => LevelSummary.Of(l, results.Where(r => r.Level == l).OrderBy(r => r.Seed).ToList())).ToList();
@@ -78,6 +81,9 @@ public static class PlayLevelsCommand
 
         return ExitCode(summaries);
     }
+
+    /// <summary>How the bot plays every try: its scorer, stopping at the decision, looking <paramref name="think"/> seconds before each move.</summary>
+    public static PlayOptions Options(string? content, double think) => new() { ContentFolder = content, ThinkSeconds = think };
 
     /// <summary>The game seed of try k of a level: distinct for every level and try below a thousand, and readable back.</summary>
     public static int TrySeed(int seed, int level, int k) => unchecked(seed * 1_000_000 + level * 1000 + k);

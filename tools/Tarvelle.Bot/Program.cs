@@ -1,6 +1,8 @@
+using Tarvelle.Player.Pool;
+
 namespace Tarvelle.Bot;
 
-/// <summary>The bot's command line: play-levels, play, monkey, replays (and worker, which play-levels starts itself).</summary>
+/// <summary>The bot's command line: play-levels, play, monkey, replays (and play-worker, which play-levels starts itself).</summary>
 public static class Program
 {
     /// <summary>Entry point; returns 0 on success, 1 when the run found a problem, 2 for a bad command line.</summary>
@@ -18,8 +20,8 @@ public static class Program
                 return MonkeyCommand.Run(rest, Console.Out);
             case "replays":
                 return ReplaysCommand.Run(rest, Console.Out);
-            case WorkerPool.WorkerCommand:
-                return WorkerPool.Serve(Console.In, Console.Out, rest.Count == 2 && rest[0] == "--content" ? rest[1] : null);
+            case TryPool.WorkerCommand:
+                return TryPool.Serve(rest, Console.In, Console.Out);
             case "--help" or "help" or "-h":
                 PrintUsage(Console.Out);
                 return 0;

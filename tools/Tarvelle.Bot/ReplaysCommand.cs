@@ -3,6 +3,8 @@ using Tarvelle.Board.Replay;
 using Tarvelle.Economy;
 using Tarvelle.Menus;
 using Tarvelle.Platform;
+using Tarvelle.Player;
+using Tarvelle.Player.Choosing;
 using Tarvelle.Scenes;
 
 namespace Tarvelle.Bot;
@@ -52,7 +54,7 @@ public static class ReplaysCommand
         foreach (var level in levels)
         {
             using var session = new LevelSession(level, seed, contentFolder: contentFolder, record: true);
-            var result = BotPlayer.Play(session);
+            var result = new PlayThrough(session.Host, ScoredChooser.ForSeed(seed), PlayLevelsCommand.Options(contentFolder, 0)).Play(level, seed);
             var input = session.Replays!;
             if (!result.Decided || !RunToEnd(session, input) || input.Last is not { Result: { } end } replay)
             {

@@ -1,6 +1,6 @@
 using Tarvelle.Board.Levels.Generation;
 using Tarvelle.LevelTool.Commands;
-using Tarvelle.LevelTool.Play;
+using Tarvelle.Player.Pool;
 
 namespace Tarvelle.LevelTool;
 
@@ -11,8 +11,9 @@ public static class Program
         usage: Tarvelle.LevelTool <command> [options]
           write [--plan P] [--tuning T] [--seed S] [--out DIR]   make the level files of a plan, then check them
           check [--levels DIR]                                    read every level file and report content faults
-          play [--levels 1-120] [--tries 20] [--seed N] [--jobs N] [--workers threads|processes] [--content DIR]
-                                                                  play levels headless and print win rates
+          play [--levels 1-120] [--tries 20] [--seed N] [--think 2.5] [--jobs N] [--workers threads|processes] [--content DIR]
+                                                                  play levels headless and print win rates; --think: seconds
+                                                                  the player looks before each move
           tune [--levels 1-120] [--tries 20] [--plan P] [--tuning T] [--seed S] [--jobs N] [--rounds N]
                                                                   play-test levels and set their limits and stars
         """;
@@ -26,6 +27,11 @@ public static class Program
             return args.Length == 0 ? 2 : 0;
         }
 
+        if (args[0] == TryPool.WorkerCommand)
+        {
+            return TryPool.Serve(args.Skip(1).ToList(), Console.In, Console.Out);
+        }
+
         try
         {
             var options = new ToolArgs(args.Skip(1));
@@ -35,7 +41,6 @@ public static class Program
                 "check" => CheckCommand.Run(options),
                 "play" => PlayCommand.Run(options),
                 "tune" => TuneCommand.Run(options),
-                "play-worker" => PlayWorker.Run(options),
                 _ => Fail($"there is no command \"{args[0]}\"\n{Usage}"),
             };
         }

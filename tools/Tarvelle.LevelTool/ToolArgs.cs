@@ -58,6 +58,19 @@ public sealed class ToolArgs
             : throw new ArgumentException($"--{name} needs a whole number, not \"{v}\"");
     }
 
+    /// <summary>The option as seconds from 0 to 3600 (a fraction allowed), or the fallback; throws <see cref="ArgumentException"/> when it is not such a number.</summary>
+    public double Seconds(string name, double fallback)
+    {
+        if (!values.TryGetValue(name, out var v))
+        {
+            return fallback;
+        }
+
+        return double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && s <= 3600
+            ? s
+            : throw new ArgumentException($"--{name} needs a number of seconds from 0 to 3600, not \"{v}\"");
+    }
+
     /// <summary>A level list such as "1-120" or "3,7,10-12"; null when the option is absent.</summary>
     public List<int>? Levels(string name)
     {

@@ -31,22 +31,15 @@ public sealed partial class Item
         manager.DragBlocked = true;
         otherCell.item = this;
         ownCell.item = other;
-        var nA = otherCell.FindMatchesAround(FindSeparating.NONE, 3).Count;
-        var nB = ownCell.FindMatchesAround(FindSeparating.NONE, 3).Count;
+        var (nA, total, nB) = SwapRule.CountLines(ownCell, otherCell, this, other);
         var madeFourHere = nB < 4 && nA > 3;
-        var total = nA + nB + KindBonus(this, other);
-        if (currentType == ItemsTypes.INGREDIENT && other.currentType == ItemsTypes.INGREDIENT)
-        {
-            total = 0;
-        }
-
         var hand = manager.ActivatedBoost.type == BoostType.Hand;
 
         var start = Transform.Position;
         var there = otherCell.Transform.Position;
         yield return Wait.Run(MovePair(this, start, there + TowardsViewer * 0.3f, other, there + TowardsViewer * 0.2f, start));
 
-        if (IsRefused(this, other, total, nB, hand))
+        if (SwapRule.IsRefused(currentType, other.currentType, total, nB, hand))
         {
             otherCell.item = other;
             ownCell.item = this;
@@ -61,6 +54,7 @@ public sealed partial class Item
             yield break;
         }
 
+        World.GetService<Replay.ReplayInput>()?.MoveMade();
         if (!hand)
         {
             if (manager.limitType == LIMIT.MOVES)
@@ -91,45 +85,6 @@ public sealed partial class Item
         }
 
         ResetDrag();
-    }
-
-    private static int KindBonus(Item a, Item b)
-    {
-        var bonus = 0;
-        if ((a.currentType == ItemsTypes.BOMB && b.currentType != ItemsTypes.INGREDIENT)
-            || (b.currentType == ItemsTypes.BOMB && a.currentType != ItemsTypes.INGREDIENT))
-        {
-            bonus++;
-        }
-
-        if (a.currentType != ItemsTypes.NONE && b.currentType != ItemsTypes.NONE)
-        {
-            bonus++;
-        }
-
-        return bonus;
-    }
-
-    private static bool IsRefused(Item a, Item b, int total, int nB, bool hand)
-    {
-        var bombAndIngredient = (a.currentType == ItemsTypes.BOMB && b.currentType == ItemsTypes.INGREDIENT)
-            || (b.currentType == ItemsTypes.BOMB && a.currentType == ItemsTypes.INGREDIENT);
-        if (total <= 0 && nB <= 0 && !hand)
-        {
-            return true;
-        }
-
-        if (bombAndIngredient)
-        {
-            return total + nB < 3;
-        }
-
-        if (a.currentType == ItemsTypes.INGREDIENT || b.currentType == ItemsTypes.INGREDIENT)
-        {
-            return total + nB <= 2;
-        }
-
-        return false;
     }
 
     private IEnumerator<Wait> MovePair(Item a, Vector3 aFrom, Vector3 aTo, Item b, Vector3 bFrom, Vector3 bTo)

@@ -12,7 +12,12 @@ public static class OfferedMove
 
     /// <summary>The world points a swipe should go from and to for the current offered move, or null
     /// when the board offers none; called between settles, while the board takes input.</summary>
-    public static (Vector3 From, Vector3 To)? Find(LevelManager manager, AI ai)
+    public static (Vector3 From, Vector3 To)? Find(LevelManager manager, AI ai) =>
+        FindCells(manager, ai) is { } cells ? (cells.From.item!.Transform.Position, cells.To.Transform.Position) : null;
+
+    /// <summary>The cell whose piece the offered move drags and the cell it is dragged onto, or null
+    /// when the board offers none; called between settles, while the board takes input.</summary>
+    public static (Square From, Square To)? FindCells(LevelManager manager, AI ai)
     {
         if (!ai.FindMove(manager) || ai.nextMoveItems.Count < 3)
         {
@@ -25,9 +30,9 @@ public static class OfferedMove
         {
             var moving = tip[i];
             var anchor = Anchor(manager, moving, tip[(i + 1) % 3], tip[(i + 2) % 3]);
-            if (anchor != null)
+            if (anchor != null && moving.square is { } from)
             {
-                return (moving.Transform.Position, anchor.Transform.Position);
+                return (from, anchor);
             }
         }
 

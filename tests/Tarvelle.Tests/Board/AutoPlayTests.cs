@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvelle.Board;
 using Tarvelle.Economy;
+using Tarvelle.Player;
 
 namespace Tarvelle.Tests.Board;
 

@@ -1,5 +1,5 @@
 using Tarvelle.Board;
-using Tarvelle.Bot;
+using Tarvelle.Player.Choosing;
 
 namespace Tarvelle.Tests.Tools;
 

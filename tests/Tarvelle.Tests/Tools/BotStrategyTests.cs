@@ -1,6 +1,9 @@
 using Tarvelle.Board;
 using Tarvelle.Bot;
 using Tarvelle.Platform;
+using Tarvelle.Player;
+using Tarvelle.Player.Choosing;
+using Tarvelle.Tests.Board;
 
 namespace Tarvelle.Tests.Tools;
 
@@ -32,26 +35,34 @@ public sealed class BotStrategyTests
     [MemberData(nameof(Choices))]
     public void TheBotPrefersSpecialsAndTargetProgress(string name, string board, LevelGoal goal, string expected)
     {
-        var view = BoardViews.Of(board.Split('|'));
-        var choice = MoveChooser.Choose(view, goal, new GameRandom(5));
+        // The pieces stand on a real board, so the swaps to choose from are the ones the game takes; "=" marks a block layer.
+        var rows = board.Split('|');
+        var cells = rows.Select(r => string.Join(" ", r.Split(' ').Select(t => t.StartsWith('=') ? "20" : "10"))).ToArray();
+        using var f = new SwapFixture(cells);
+        f.Paint(rows.Select(r => r.Replace("=", "")).ToArray());
+        var view = BoardView.Of(f.Manager);
+        Assert.Equal(Cells(BoardViews.Of(rows)), Cells(view));
+
+        var choice = ScoredChooser.Best(view, goal, SwapRule.AcceptedSwaps(f.Manager), new GameRandom(5));
         Assert.NotNull(choice);
-        var move = $"({choice.Col},{choice.Row})->({choice.ToCol},{choice.ToRow})";
-        var reverse = $"({choice.ToCol},{choice.ToRow})->({choice.Col},{choice.Row})";
+        var c = choice.Value;
+        var move = $"({c.Col},{c.Row})->({c.ToCol},{c.ToRow})";
+        var reverse = $"({c.ToCol},{c.ToRow})->({c.Col},{c.Row})";
         Assert.True(move == expected || reverse == expected, name + ": chose " + choice);
     }
 
     [Fact]
-    public void ABoardWithoutALegalSwapGivesNoChoice()
+    public void ABoardWithoutAnAcceptedSwapGivesNoChoice()
     {
-        var view = BoardViews.Of("0 1 2 3 4", "2 3 4 0 1", "4 0 1 2 3", "1 2 3 4 0");
-        Assert.Empty(MoveChooser.LegalSwaps(view, LevelGoal.ScoreOnly));
-        Assert.Null(MoveChooser.Choose(view, LevelGoal.ScoreOnly, new GameRandom(1)));
+        using var f = new SwapFixture(Enumerable.Repeat("10 10 10 10 10", 4).ToArray());
+        f.Paint("0 1 2 3 4", "2 3 4 0 1", "4 0 1 2 3", "1 2 3 4 0");
+        Assert.Null(ScoredChooser.ForSeed(1).Choose(f.Manager));
     }
 
     [Fact]
     public void TheBotWinsTheFirstLevelWithRealSwipesAndNeverMisjudgesASwap()
     {
-        var results = new[] { 11, 12, 13 }.Select(seed => BotPlayer.Play(1, seed)).ToList();
+        var results = new[] { 11, 12, 13 }.Select(seed => PlayThrough.Try(1, seed, PlayLevelsCommand.Options(null, 0))).ToList();
         Assert.Contains(results, r => r.Won);
         Assert.All(results, r =>
         {
@@ -64,4 +75,7 @@ public sealed class BotStrategyTests
         Assert.Equal(win.StartLimit - win.Moves, win.Left);
         Assert.True(win.Score >= 1000, "a win needs the first star's 1000 points, got " + win.Score);
     }
+
+    private static List<CellView> Cells(BoardView view) =>
+        Enumerable.Range(0, view.Rows).SelectMany(r => Enumerable.Range(0, view.Cols).Select(c => view.At(c, r))).ToList();
 }

@@ -1,5 +1,6 @@
 using Tarvelle.Board;
 using Tarvelle.Bot;
+using Tarvelle.Player;
 
 namespace Tarvelle.Tests.Tools;
 

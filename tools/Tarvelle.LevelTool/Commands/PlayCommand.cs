@@ -27,7 +27,7 @@ public static class PlayCommand
         var seed = args.Number("seed", 1);
         var jobs = args.Number("jobs", Environment.ProcessorCount);
         var watch = Stopwatch.StartNew();
-        var results = PlayPool.Run(content, levels.SelectMany(l => Enumerable.Range(0, tries).Select(t => (l, seed * 1000 + t))), jobs, stopAtWin: false, PlayPool.InProcesses(args));
+        var results = LevelTries.Run(content, levels.SelectMany(l => Enumerable.Range(0, tries).Select(t => (l, seed * 1000 + t))), jobs, stopAtWin: false, LevelTries.InProcesses(args), LevelTries.Think(args));
         watch.Stop();
         var stats = LevelStats.ByLevel(results);
         Console.WriteLine($"{"level",5} {"kind",-18} {"won",7} {"rate",5} {"left",6} {"score",7}  flag");
@@ -64,7 +64,7 @@ public static class PlayCommand
     {
         if (s.Broken > 0)
         {
-            return $"BROKEN ({s.Broken} tries ended in an error or ran past the cap: {s.Tries.First(t => t.End is not ("won" or "lost")).End})";
+            return $"BROKEN ({s.Broken} tries ended in an error or ran past the cap: {s.Tries.First(t => t.Problem != "").Problem})";
         }
 
         if (s.Wins == 0)

@@ -43,7 +43,7 @@ public static class TuneCommand
             for (var round = 1; round <= Math.Max(1, rounds); round++)
             {
                 TrialContent.Write(content, current.Values);
-                var stats = LevelStats.ByLevel(PlayPool.Run(content, Tries(levels, tries, 500 + round), jobs, stopAtWin: false));
+                var stats = LevelStats.ByLevel(LevelTries.Run(content, Tries(levels, tries, 500 + round), jobs, stopAtWin: false));
                 last = stats.ToDictionary(s => s.Level);
                 var changed = 0;
                 foreach (var s in stats.Where(s => round < rounds && !Fixed(plans[s.Level])))
@@ -103,7 +103,7 @@ public static class TuneCommand
             ? f with { Stars = (100_000_000, 100_000_001, 100_000_002) }
             : f with { Limit = f.Limit * 3 }).ToList();
         TrialContent.Write(content, trial);
-        var stats = LevelStats.ByLevel(PlayPool.Run(content, Tries(levels, tries, 100), jobs, stopAtWin: true));
+        var stats = LevelStats.ByLevel(LevelTries.Run(content, Tries(levels, tries, 100), jobs, stopAtWin: true));
         foreach (var s in stats)
         {
             var file = current[s.Level];

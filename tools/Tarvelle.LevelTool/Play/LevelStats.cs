@@ -1,3 +1,5 @@
+using Tarvelle.Player;
+
 namespace Tarvelle.LevelTool.Play;
 
 /// <summary>The tries of one level summed up: how often it was won and how comfortably.</summary>
@@ -18,8 +20,8 @@ public sealed record LevelStats(int Level, IReadOnlyList<TryResult> Tries)
     /// <summary>Game seconds all tries took together.</summary>
     public double GameSeconds => Tries.Sum(t => t.GameSeconds);
 
-    /// <summary>Tries that ended in an error or ran past the time cap.</summary>
-    public int Broken => Tries.Count(t => t.End.StartsWith("error", StringComparison.Ordinal) || t.End == "stuck");
+    /// <summary>Tries that ended in an error, a stuck board or past the time cap.</summary>
+    public int Broken => Tries.Count(t => t.Problem != "");
 
     /// <summary>The value below which the given share of the values lies (nearest rank).</summary>
     public static double Quantile(IEnumerable<double> values, double share)

@@ -4,6 +4,7 @@ using Tarvelle.Bot;
 using Tarvelle.Economy;
 using Tarvelle.Menus;
 using Tarvelle.Platform;
+using Tarvelle.Player;
 using Tarvelle.Scenes;
 using Tarvelle.Tests.Map;
 

@@ -1,6 +1,6 @@
 using Tarvelle.Board;
 
-namespace Tarvelle.Bot;
+namespace Tarvelle.Player.Choosing;
 
 /// <summary>
 /// What a legal swap is worth to the bot: specials combined or made first, then progress on the

@@ -1,9 +1,8 @@
-using Tarvelle.Bot;
-using Tarvelle.Tests.Board;
+using Tarvelle.Board;
 
-namespace Tarvelle.Tests.Tools;
+namespace Tarvelle.Tests.Board;
 
-public sealed class BotSwapRulesTests
+public sealed class SwapRuleTests
 {
     private static readonly string[] Plain5 = Enumerable.Repeat("10 10 10 10 10", 5).ToArray();
 
@@ -35,11 +34,12 @@ public sealed class BotSwapRulesTests
         { "a colour bomb with an ingredient", With(NoMove, (2, 0, "B"), (2, 1, "I")), -1, false },
         { "two ingredients", With(NoMove, (2, 0, "I"), (2, 1, "I")), -1, false },
         { "a line into a wired piece's cell", OneMove, 1, false },
+        { "a line made by dragging a wired piece", OneMove, 0, false },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheBotJudgesASwapAsTheGameDoes(string name, string board, int wiredRow, bool accepted)
+    public void AskingTheRuleOnABoardAtRestForetellsTheSwipeAndLeavesTheBoardAsItWas(string name, string board, int wiredRow, bool accepted)
     {
         var cells = (string[])Plain5.Clone();
         if (wiredRow >= 0)
@@ -51,12 +51,27 @@ public sealed class BotSwapRulesTests
 
         using var f = new SwapFixture(cells);
         f.Paint(board.Split('|'));
-        var predicted = SwapRules.IsAccepted(BoardView.Of(f.Manager), 2, 0, 2, 1);
-        Assert.True(accepted == predicted, name + ": the bot predicted " + predicted);
+        var links = f.Links();
+        var predicted = SwapRule.Accepts(f.Board.Cell(2, 0), f.Board.Cell(2, 1));
+        Assert.True(accepted == predicted, name + ": the rule said " + predicted);
+        Assert.Equal(links, f.Links());
+        Assert.Equal(accepted, SwapRule.AcceptedSwaps(f.Manager).Contains((2, 0, 2, 1)));
 
         f.Swipe(2, 0, 2, 1);
         f.Settle();
         Assert.True(accepted == (f.Manager.moveID == 1), name + ": the game took the swap " + (f.Manager.moveID == 1));
         Assert.Empty(f.Host.Exceptions);
+    }
+
+    [Fact]
+    public void EachPairOfNeighboursIsListedOnceInTheFirstDirectionTaken()
+    {
+        using var f = new SwapFixture(Plain5);
+        f.Paint(OneMove.Split('|'));
+
+        // The 2 at (2,0) into (2,1) is the board's one move; the way back, (2,1) onto (2,0), makes the same exchange.
+        Assert.Equal([(2, 0, 2, 1)], SwapRule.AcceptedSwaps(f.Manager));
+        f.Paint(NoMove.Split('|'));
+        Assert.Empty(SwapRule.AcceptedSwaps(f.Manager));
     }
 }

@@ -5,7 +5,7 @@ using Tarvelle.Economy;
 using Tarvelle.Platform;
 using Tarvelle.Scenes;
 
-namespace Tarvelle.Bot;
+namespace Tarvelle.Player;
 
 /// <summary>
 /// One headless game started straight into one level, with its own seed and its own temporary data
@@ -26,7 +26,7 @@ public sealed class LevelSession : IDisposable
     {
         Level = level;
         Seed = seed;
-        dataFolder = Directory.CreateTempSubdirectory("tarvelle-bot-").FullName;
+        dataFolder = Directory.CreateTempSubdirectory("tarvelle-play-").FullName;
         if (record)
         {
             HeadlessReplay.PrepareDataFolder(dataFolder);
