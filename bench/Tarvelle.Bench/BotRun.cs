@@ -1,6 +1,6 @@
 using Tarvelle.Economy;
-using Tarvelle.Player;
-using Tarvelle.Player.Choosing;
+using Tarvelle.Scenes.Player;
+using Tarvelle.Scenes.Player.Choosing;
 
 namespace Tarvelle.Bench;
 

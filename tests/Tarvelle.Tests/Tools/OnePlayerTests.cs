@@ -3,15 +3,16 @@ using Tarvelle.Board;
 using Tarvelle.Bot;
 using Tarvelle.Economy;
 using Tarvelle.LevelTool.Play;
-using Tarvelle.Player;
-using Tarvelle.Player.Pool;
+using Tarvelle.Scenes.Editor;
+using Tarvelle.Scenes.Player;
+using Tarvelle.Scenes.Player.Pool;
 
 namespace Tarvelle.Tests.Tools;
 
 /// <summary>
-/// The bot, the level tool, the bench and the window's autoplay all play through the one headless
-/// player: given the same chooser, each of them sees the same boards before every move and ends the
-/// level the same way.
+/// The bot, the level tool, the bench, the window's autoplay and the editor's win rate all play
+/// through the one headless player: given the same chooser, each of them sees the same boards before
+/// every move and ends the level the same way.
 /// </summary>
 public sealed class OnePlayerTests
 {
@@ -23,7 +24,7 @@ public sealed class OnePlayerTests
     private const int Seed = 4242;
 
     [Fact]
-    public void TheFourCommandsPlayTheSameMovesToTheSameEnd()
+    public void EveryCommandThatPlaysPlaysTheSameMovesToTheSameEnd()
     {
         var folder = Directory.CreateTempSubdirectory("tarvelle-one-player-").FullName;
         try
@@ -36,6 +37,7 @@ public sealed class OnePlayerTests
                 ["level tool"] = ThroughPool(LevelTries.Options(content.ContentFolder, stopAtWin: false, thinkSeconds: 0)),
                 ["bench"] = ThroughBench(content.ContentFolder),
                 ["autoplay"] = ThroughAutoplay(content.ContentFolder),
+                ["editor's win rate"] = ThroughEditor(),
             };
 
             var bot = games["bot"];
@@ -70,6 +72,14 @@ public sealed class OnePlayerTests
         var outcome = BotRun.Play(session, chooser: chooser);
         using var _ = session.Host.Enter();
         return new Game(chooser.Boards, LevelManager.Score, LevelManager.THIS!.moveID, outcome.End);
+    }
+
+    private static Game ThroughEditor()
+    {
+        var chooser = new FirstAccepted();
+        var result = LevelTrial.Try(SixMoves, Seed, chooser: chooser);
+        Assert.Equal("", result.Problem);
+        return new Game(chooser.Boards, result.Score, result.Moves, result.Decided && !result.Won ? GameState.PreFailed : GameState.Win);
     }
 
     private static Game ThroughAutoplay(string content)
