@@ -16,9 +16,10 @@ public sealed partial class InitScript
 
     /// <summary>Called by the map when an open level node is tapped: records the level as the chosen one and opens its popup,
     /// unless the tap was on the interface or a level popup or shop is already open.</summary>
-    public void OnLevelClicked(int number)
+    public void OnLevelClicked(int number, bool byKey = false)
     {
-        if (Input.PointerOverUi || IsLevelPopupOpen(World))
+        // A tap that lands on a button is the button's; a key press does not care where the mouse rests.
+        if ((!byKey && Input.PointerOverUi) || IsLevelPopupOpen(World))
         {
             return;
         }

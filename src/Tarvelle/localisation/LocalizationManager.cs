@@ -25,6 +25,9 @@ public sealed class LocalizationManager : Component
         ("", "System"), ("en", "English"), ("de", "Deutsch"), ("es", "Español"), ("fr", "Français"), ("br", "Português"),
     ];
 
+    /// <summary>The table key of the word the language button shows for the system's language.</summary>
+    public const string SystemWordKey = "TextLanguageSystem";
+
     /// <summary>The one manager; null until its object is created.</summary>
     public static LocalizationManager? instance
     {
@@ -60,6 +63,15 @@ public sealed class LocalizationManager : Component
     /// <summary>The table file for a stored language choice: the system's rule for "", else the chosen table ("en" has none).</summary>
     public static string FileNameForChoice(string choice, string language, string region) =>
         string.IsNullOrEmpty(choice) ? FileNameFor(language, region) : "localized_" + choice.ToLowerInvariant() + ".json";
+
+    /// <summary>Called by the language button: the code of the language the system's choice shows here,
+    /// the shipped table's that the system's language and region lead to, or "en" when they lead to none.</summary>
+    public string SystemChoice()
+    {
+        var file = FileNameFor(SystemLanguage(), SystemRegion());
+        var code = file["localized_".Length..^".json".Length];
+        return code.Length > 0 && Languages.Any(l => l.Code == code) && File.Exists(TablePath(file)) ? code : "en";
+    }
 
     /// <summary>Called by the language choice: loads that language's table (or none, for English) and
     /// shows every label in it as soon as it is read; "" goes back to the system's language.</summary>
@@ -104,7 +116,7 @@ public sealed class LocalizationManager : Component
         localizedText = new Dictionary<string, string>();
         isReady = false;
         StopCoroutine(loading);
-        var file = Path.Combine(Path.GetFullPath(World.Resources.ContentFolder), TablesFolder, fileName);
+        var file = TablePath(fileName);
         if (!File.Exists(file))
         {
             // Most regions have no table of their own; English is the game's own language, not a fault.
@@ -140,6 +152,8 @@ public sealed class LocalizationManager : Component
 
         LoadLocalizedText(FileNameForChoice(choice, SystemLanguage(), SystemRegion()));
     }
+
+    private string TablePath(string fileName) => Path.Combine(Path.GetFullPath(World.Resources.ContentFolder), TablesFolder, fileName);
 
     private string SystemLanguage() => World.GetService<AppServices>()?.SystemLanguage ?? SystemLocale.Language();
 

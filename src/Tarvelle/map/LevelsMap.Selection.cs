@@ -33,7 +33,7 @@ public sealed partial class LevelsMap
 
     /// <summary>Called by a node on a completed tap: an open level is announced, the hub's level-click
     /// handler first, then the character moves unless a confirmation is wanted.</summary>
-    public static void OnLevelSelected(int number)
+    public static void OnLevelSelected(int number, bool byKey = false)
     {
         if (IsComingSoon(number))
         {
@@ -45,7 +45,7 @@ public sealed partial class LevelsMap
             // The hub sits below the map, so the map hands it the choice rather than the hub listening.
             if (InitScript.Instance is { IsActiveAndEnabled: true } hub)
             {
-                hub.OnLevelClicked(number);
+                hub.OnLevelClicked(number, byKey);
             }
 
             Shared.LevelSelected?.Invoke(_instance, new LevelReachedEventArgs(number));

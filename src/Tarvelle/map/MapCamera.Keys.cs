@@ -15,12 +15,19 @@ public sealed partial class MapCamera
     private const float MaxGlideStep = LevelsMap.PageHeight / 2f;
 
     private float? glideTarget;
+    private bool popupWasOnTop;
 
     private void ReadKeys()
     {
         var input = Input;
         var playing = LevelManager.THIS is { IsDestroyed: false } manager && manager.World == World && manager.GameStatus != GameState.Map;
-        if (playing || touched || KeyboardFocus.TopPopup(World) != null)
+
+        // A key that closed a popup this frame (Enter on its framed close button) is the popup's, not
+        // the map's too: the map takes keys only from the frame after a popup was last on top.
+        var popupOnTop = KeyboardFocus.TopPopup(World) != null;
+        var popupJustClosed = popupWasOnTop;
+        popupWasOnTop = popupOnTop;
+        if (playing || touched || popupOnTop || popupJustClosed)
         {
             glideTarget = null;
             return;
@@ -49,7 +56,7 @@ public sealed partial class MapCamera
         else if (input.GetKeyDown(Key.Enter) && Map() is { } levels)
         {
             // A player without a mouse starts where the character stands.
-            LevelsMap.OnLevelSelected(levels.GetLastestReachedLevel());
+            LevelsMap.OnLevelSelected(levels.GetLastestReachedLevel(), byKey: true);
         }
 
         if (glideTarget is not { } target)

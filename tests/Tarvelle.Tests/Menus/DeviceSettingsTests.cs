@@ -183,6 +183,26 @@ public sealed class DeviceSettingsTests
         Assert.Equal(title, label.Text);
     }
 
+    // Every shipped table names the system's choice in its own words, and the button says which
+    // language that choice gives on this machine (Austria has no table of its own: English).
+    [Theory]
+    [InlineData("en", "US", "", "Language: System (English)")]
+    [InlineData("de", "DE", "", "Sprache: System (Deutsch)")]
+    [InlineData("es", "ES", "", "Idioma: Sistema (Español)")]
+    [InlineData("fr", "FR", "", "Langue: Système (Français)")]
+    [InlineData("pt", "BR", "", "Idioma: Sistema (Português)")]
+    [InlineData("de", "AT", "", "Language: System (English)")]
+    [InlineData("de", "DE", "fr", "Langue: Français")]
+    public void TheLanguageButtonSaysWhatTheSystemsChoiceGivesInTheShownLanguage(string language, string region, string stored, string shown)
+    {
+        using var game = new MapFixture(s => s.SetString(PlayerStoreKeys.Language, stored), language: language, region: region);
+        game.Settle();
+        game.Popup(PopupNames.Settings).SetActive(true);
+        game.Host.StepSeconds(0.6f);
+        var label = game.Popup(PopupNames.Settings).Transform.Find("Image/Language/TextLabel")!.GameObject.GetComponent<Label>()!;
+        Assert.Equal(shown, label.Text);
+    }
+
     [Fact]
     public void TheFrameRateShowsOnlyWhileTheSettingIsOn()
     {

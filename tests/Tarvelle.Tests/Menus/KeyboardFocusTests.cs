@@ -129,6 +129,10 @@ public sealed class KeyboardFocusTests
         });
         game.Settle();
 
+        // The mouse resting on a map button (here the one that opens Settings) does not stand in the way.
+        game.Host.PointerMove(game.World.Find("Settings")!.GetComponent<RectTransform>()!.ScreenCenter);
+        game.Host.Step();
+        Assert.True(game.World.Input.PointerOverUi);
         Press(game, Key.Enter);
         game.Host.StepSeconds(0.6f);
 

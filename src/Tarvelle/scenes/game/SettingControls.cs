@@ -17,7 +17,8 @@ internal static class SettingControls
         var track = UiFactory.CreateImage(panel, name, position, new Vector2(TrackWidth + 40f, 56f), Color.Clear);
         var bar = UiFactory.CreateImage(track.GameObject, "Track", Vector2.Zero, new Vector2(TrackWidth, 26f), GamePalette.Plum, library.Get(PopupArt.Bar));
         bar.RaycastTarget = false;
-        var fill = UiFactory.CreateImage(bar.GameObject, "Fill", Vector2.Zero, new Vector2(TrackWidth - 10f, 14f), GamePalette.Gold);
+        // The gold fill keeps clear of the pill's round ends, so its square ends never stick out of them.
+        var fill = UiFactory.CreateImage(bar.GameObject, "Fill", Vector2.Zero, new Vector2(TrackWidth - 26f, 14f), GamePalette.Gold);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;

@@ -96,8 +96,13 @@ public sealed class SettingsChoices : Component
             return;
         }
 
+        // The system's choice also says which language it gives on this machine: "System (Deutsch)".
         var code = DeviceSettings.Language;
-        var name = LocalizationManager.Languages.FirstOrDefault(l => l.Code == code).Name ?? LocalizationManager.Languages[0].Name;
+        var name = code == DeviceSettings.SystemLanguage || !LocalizationManager.Languages.Any(l => l.Code == code)
+            ? LocalizationManager.TextOr(LocalizationManager.SystemWordKey, "System") + " (" + NameOf(LocalizationManager.instance?.SystemChoice() ?? "en") + ")"
+            : NameOf(code);
         LanguageLabel.Text = LocalizationManager.TextOr("TextLanguage", "Language") + ": " + name;
     }
+
+    private static string NameOf(string code) => LocalizationManager.Languages.FirstOrDefault(l => l.Code == code).Name ?? "English";
 }
