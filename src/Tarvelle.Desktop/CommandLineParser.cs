@@ -45,6 +45,7 @@ public static class CommandLineParser
             }
 
             lines.Add("");
+            lines.Add("Keys in a level: H shows a hint; Ctrl+Z takes back the last move when the relaxed mode is on in Settings.");
             lines.Add("Without --headless a window is needed; on a machine without a display, run under xvfb-run -a.");
             lines.Add("Exit codes: 0 done, 1 no display, no window or no screenshot written, 2 bad command line.");
             return string.Join(Environment.NewLine, lines);

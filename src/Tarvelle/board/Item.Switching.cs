@@ -54,6 +54,7 @@ public sealed partial class Item
             yield break;
         }
 
+        World.GetService<Replay.ReplayInput>()?.MoveMade();
         if (!hand)
         {
             if (manager.limitType == LIMIT.MOVES)

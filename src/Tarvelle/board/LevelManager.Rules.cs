@@ -177,6 +177,7 @@ public sealed partial class LevelManager
     private void KeepBestResults()
     {
         var store = PlayerStore.Instance;
+        KeepUndoMark(store);
         if (store.GetInt(StarsKey(currentLevel)) < stars)
         {
             store.SetInt(StarsKey(currentLevel), stars);

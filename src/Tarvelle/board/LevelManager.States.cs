@@ -42,7 +42,7 @@ public sealed partial class LevelManager
                 gameStatus = GameState.Map;
                 break;
             case GameState.PrepareGame:
-                World.GetService<ReplayInput>()?.AttemptStarting(InitScript.openLevel < 1 ? 1 : InitScript.openLevel);
+                World.GetService<ReplayInput>()?.AttemptStarting(this, InitScript.openLevel < 1 ? 1 : InitScript.openLevel);
                 passLevelCounter++;
                 BoardAudio.PlayMusic(World, 1);
                 PrepareGame();

@@ -69,6 +69,9 @@ public static class PlayerStoreKeys
     /// <summary>int, absent 0: 1 when the frame rate is shown in a corner of the window.</summary>
     public const string ShowFrameRate = "ShowFrameRate";
 
+    /// <summary>int, absent 0: 1 when the relaxed mode is on and a level shows the undo button.</summary>
+    public const string RelaxedMode = "RelaxedMode";
+
     /// <summary>int, absent 0: 1 once the player pressed the rate button.</summary>
     public const string Rated = "Rated";
 
@@ -116,6 +119,9 @@ public static class PlayerStoreKeys
 
     /// <summary>int, absent 0: stars (0..3) earned on a level; "Level.007.StarsCount", "Level.1234.StarsCount".</summary>
     public static string LevelStars(int level) => string.Format(CultureInfo.InvariantCulture, LevelStarsFormat, level);
+
+    /// <summary>int, absent 0: 1 when the level's stored best was won with undo (and so earned one star at most); "Level.007.WonWithUndo".</summary>
+    public static string LevelWonWithUndo(int level) => string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.WonWithUndo", level);
 
     /// <summary>int, absent 0: best score of a level, the number without leading zeros ("Score7").</summary>
     public static string Score(int level) => "Score" + level.ToString(CultureInfo.InvariantCulture);

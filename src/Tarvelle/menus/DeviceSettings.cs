@@ -31,6 +31,9 @@ public static class DeviceSettings
     /// <summary>Called by the frame-rate counter each frame: true while it should show.</summary>
     public static bool ShowFrameRate => Flag(PlayerStoreKeys.ShowFrameRate);
 
+    /// <summary>Called by the level screen's undo button and the undo key: true when the relaxed mode (undo) is on.</summary>
+    public static bool RelaxedMode => Flag(PlayerStoreKeys.RelaxedMode);
+
     private static PlayerStore? Store => World.CurrentOrNull?.GetService<PlayerStore>();
 
     /// <summary>Called by a volume slider when it is let go or moved by a key: stores the volume (clamped to 0..1).</summary>

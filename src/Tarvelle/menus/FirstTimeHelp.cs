@@ -110,7 +110,8 @@ public sealed class FirstTimeHelp : Component
             return;
         }
 
-        if (manager.gameStatus == GameState.Map)
+        // A level being prepared is looked at afresh, also when undo prepares the one being played again.
+        if (manager.gameStatus is GameState.Map or GameState.PrepareGame)
         {
             handledLevel = 0;
             return;

@@ -36,6 +36,7 @@ public sealed partial class NetworkManager
         PlayerStoreKeys.ReducedMotion,
         PlayerStoreKeys.ColourBlindMode,
         PlayerStoreKeys.ShowFrameRate,
+        PlayerStoreKeys.RelaxedMode,
         // The purchases this device's store still holds: dropping their notes could credit one twice.
         PlayerStoreKeys.CreditedPurchases,
     };

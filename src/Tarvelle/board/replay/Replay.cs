@@ -6,6 +6,13 @@ namespace Tarvelle.Board.Replay;
 /// <summary>What the world read in one recorded frame and in every frame after it until the next step: the frame's length and the input.</summary>
 public readonly record struct ReplayStep(int Frame, float Delta, Vector2 Pointer, bool Held, IReadOnlySet<Key> Keys);
 
+/// <summary>The pre-level boosts chosen before an attempt: how many pieces the first fill turns into packages, colour bombs and striped pieces.</summary>
+public readonly record struct PreLevelBoosts(int Packages, int ColourBombs, int Striped)
+{
+    /// <summary>True when no pre-level boost was chosen.</summary>
+    public bool None => Packages == 0 && ColourBombs == 0 && Striped == 0;
+}
+
 /// <summary>How a recorded attempt ended: the frame count, won or lost, score, stars, moves made and the board left.</summary>
 public sealed record ReplayResult(int Frames, bool Won, int Score, int Stars, int Moves, IReadOnlyList<string> Board);
 
@@ -42,8 +49,32 @@ public sealed class Replay
     /// <summary>The frames whose length or input differ from the frame before, in frame order.</summary>
     public List<ReplayStep> Steps { get; } = new();
 
+    /// <summary>The pre-level boosts the attempt started with.</summary>
+    public PreLevelBoosts Boosts { get; set; }
+
+    /// <summary>Moves taken back by undo during the attempt; a level won with any earns one star at most.</summary>
+    public int Undos { get; set; }
+
+    /// <summary>The frame each move still on the board began in (the press that led to the swap), oldest first; undo goes back to the last.</summary>
+    public List<int> MoveStarts { get; } = new();
+
+    /// <summary>The player store as the attempt started; undo plays the attempt again on it, so it meets the same store.</summary>
+    internal IReadOnlyDictionary<string, StoreValue>? StoreAtStart { get; set; }
+
     /// <summary>How the attempt ended; null while it is being recorded.</summary>
     public ReplayResult? Result { get; set; }
+
+    /// <summary>Forgets every step from a frame on; called by undo, which plays the attempt again up to that frame.</summary>
+    public void CutFrom(int frame)
+    {
+        var keep = Steps.FindIndex(step => step.Frame >= frame);
+        if (keep >= 0)
+        {
+            Steps.RemoveRange(keep, Steps.Count - keep);
+        }
+
+        MoveStarts.RemoveAll(start => start >= frame);
+    }
 
     /// <summary>The step in force in a frame (the last one at or before it); called by playback once a frame.</summary>
     public ReplayStep? StepAt(int frame, ref int cursor)

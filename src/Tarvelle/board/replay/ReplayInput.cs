@@ -27,6 +27,9 @@ public sealed class ReplayInput : IInputBackend
     private Replay? playing;
     private int cursor;
     private int frame;
+    private int? resumeAt;
+    private int pressFrame;
+    private bool held;
 
     /// <summary>Wraps the input the world read until now (none when headless).</summary>
     public ReplayInput(World world, IInputBackend? inner)
@@ -44,6 +47,12 @@ public sealed class ReplayInput : IInputBackend
     /// <summary>True once the replay being played has given all its frames.</summary>
     public bool PlaybackOver => playing?.Result is { } r && frame >= r.Frames;
 
+    /// <summary>The attempt being recorded, or null when none is.</summary>
+    public Replay? Recording => recording;
+
+    /// <summary>True while undo plays the attempt again up to the frame it goes back to.</summary>
+    public bool Rewinding => playing != null && resumeAt != null;
+
     /// <summary>Frames of the current attempt read so far.</summary>
     public int Frame => frame;
 
@@ -56,6 +65,7 @@ public sealed class ReplayInput : IInputBackend
         var input = new ReplayInput(world, world.InputBackend);
         world.InputBackend = input;
         world.SetService(input);
+        UndoMove.Install(world);
         return input;
     }
 
@@ -84,10 +94,11 @@ public sealed class ReplayInput : IInputBackend
     }
 
     /// <summary>Called by the level controller as a level is prepared: reseeds the world and starts recording or playing the attempt.</summary>
-    public void AttemptStarting(int level)
+    public void AttemptStarting(LevelManager manager, int level)
     {
         frame = 0;
         cursor = 0;
+        held = false;
         playing = null;
         recording = null;
         if (pending is { } replay && replay.Level == level)
@@ -97,14 +108,58 @@ public sealed class ReplayInput : IInputBackend
             PlaybackResult = null;
             world.Random.Reseed(replay.Seed);
             world.SetClock(replay.Clock);
-            GameLog.Write("Replay: playing back level " + level + " (seed " + replay.Seed + ")");
+            (manager.BoostPackage, manager.BoostColorfullBomb, manager.BoostStriped) = (replay.Boosts.Packages, replay.Boosts.ColourBombs, replay.Boosts.Striped);
+            if (resumeAt == null)
+            {
+                GameLog.Write("Replay: playing back level " + level + " (seed " + replay.Seed + ")");
+            }
+
             return;
         }
 
         pending = null;
+        resumeAt = null;
         var seed = world.Random.Range(1, int.MaxValue);
         world.Random.Reseed(seed);
-        recording = LevelHash(world, level) is { } hash ? new Replay(level, seed, hash, world.ReadClock()) : null;
+        if (LevelHash(world, level) is { } hash)
+        {
+            recording = new Replay(level, seed, hash, world.ReadClock())
+            {
+                Boosts = new PreLevelBoosts(manager.BoostPackage, manager.BoostColorfullBomb, manager.BoostStriped),
+                StoreAtStart = world.GetService<PlayerStore>()?.Snapshot(),
+            };
+        }
+    }
+
+    /// <summary>Called by undo as it takes back a move: the attempt is played again from its start up to the frame given, then recorded on from there.</summary>
+    public void RewindTo(Replay attempt, int toFrame)
+    {
+        attempt.CutFrom(toFrame);
+        pending = attempt;
+        resumeAt = toFrame;
+    }
+
+    /// <summary>Called by undo once the attempt has been played again up to its frame: the real input is read and recorded again.</summary>
+    public void ResumeRecording()
+    {
+        if (playing == null || resumeAt == null)
+        {
+            return;
+        }
+
+        recording = playing;
+        playing = null;
+        resumeAt = null;
+        held = recording.Steps.Count > 0 && recording.Steps[^1].Held;
+    }
+
+    /// <summary>Called by a piece when the player's swap is made: the frame of the press that led to it is where undo goes back to.</summary>
+    public void MoveMade()
+    {
+        if (recording != null)
+        {
+            recording.MoveStarts.Add(pressFrame);
+        }
     }
 
     /// <summary>Called by the level controller when the level is won or lost: keeps the attempt and writes it to the data folder.</summary>
@@ -134,6 +189,7 @@ public sealed class ReplayInput : IInputBackend
     {
         playing = null;
         pending = null;
+        resumeAt = null;
     }
 
     /// <inheritdoc />
@@ -149,6 +205,12 @@ public sealed class ReplayInput : IInputBackend
 
         if (recording != null)
         {
+            if (real.PointerHeld && !held)
+            {
+                pressFrame = frame;
+            }
+
+            held = real.PointerHeld;
             var delta = world.Clock.UnscaledDeltaTime;
             var steps = recording.Steps;
             if (steps.Count == 0 || Differs(steps[^1], delta, real))

@@ -16,6 +16,8 @@ namespace Tarvelle.Board.Replay;
 /// seed 1234
 /// level-hash 3f…
 /// clock 41.25 41.25 41.24 0.003 1  (game, real and fixed time, the fixed step's remainder, the time scale)
+/// boosts 0 1 0                 (pre-level boosts: packages, colour bombs, striped pieces; only when chosen)
+/// undos 2                      (moves taken back with undo; only when any were)
 /// result 1520 won 5230 2 14
 /// board 0:3:0 0:1:0 …          (one line a row, top row first)
 /// dt 0 0.016666668
@@ -40,6 +42,16 @@ public static class ReplayText
         var c = replay.Clock;
         text.Append("clock ").AppendJoin(' ', new[] { c.Time, c.RealTime, c.FixedTime, c.FixedAccumulator }.Select(d => d.ToString("R", Inv)))
             .Append(' ').Append(c.TimeScale.ToString("R", Inv)).Append('\n');
+        if (!replay.Boosts.None)
+        {
+            text.Append(Inv, $"boosts {replay.Boosts.Packages} {replay.Boosts.ColourBombs} {replay.Boosts.Striped}\n");
+        }
+
+        if (replay.Undos > 0)
+        {
+            text.Append("undos ").Append(replay.Undos.ToString(Inv)).Append('\n');
+        }
+
         if (replay.Result is { } r)
         {
             text.Append(Inv, $"result {r.Frames} {(r.Won ? "won" : "lost")} {r.Score} {r.Stars} {r.Moves}\n");
@@ -97,6 +109,8 @@ public static class ReplayText
         }
 
         int? level = null, seed = null;
+        var undos = 0;
+        var boosts = default(PreLevelBoosts);
         string? hash = null;
         ClockReading? clock = null;
         string[]? result = null;
@@ -120,6 +134,8 @@ public static class ReplayText
                 "seed" => TryInt(rest, out var s) && (seed = s) != null,
                 "level-hash" => (hash = rest).Length > 0,
                 "clock" => (clock = ReadClock(parts)) != null,
+                "boosts" => ReadBoosts(parts, ref boosts),
+                "undos" => TryInt(rest, out undos) && undos >= 0,
                 "result" => parts.Length == 5 && (result = parts) != null,
                 "board" => Add(board, rest),
                 "dt" => ReadDelta(parts, steps),
@@ -139,7 +155,7 @@ public static class ReplayText
             return null;
         }
 
-        var replay = new Replay(level.Value, seed.Value, hash, clock.Value);
+        var replay = new Replay(level.Value, seed.Value, hash, clock.Value) { Boosts = boosts, Undos = undos };
         replay.Steps.AddRange(steps);
         if (result != null)
         {
@@ -208,6 +224,18 @@ public static class ReplayText
         }
 
         steps.Add(step);
+        return true;
+    }
+
+    private static bool ReadBoosts(string[] parts, ref PreLevelBoosts boosts)
+    {
+        if (parts.Length != 3 || !TryInt(parts[0], out var packages) || !TryInt(parts[1], out var bombs) || !TryInt(parts[2], out var striped)
+            || packages < 0 || bombs < 0 || striped < 0)
+        {
+            return false;
+        }
+
+        boosts = new PreLevelBoosts(packages, bombs, striped);
         return true;
     }
 

@@ -47,7 +47,7 @@ public enum Key
     /// <summary>End: scrolls the map to the furthest level reached.</summary>
     End,
 
-    /// <summary>Ctrl+Z: takes back the last change in the level editor.</summary>
+    /// <summary>Ctrl+Z: takes back the last change in the level editor, or the last move of a level in the relaxed mode.</summary>
     Undo,
 }
 

@@ -16,6 +16,7 @@ public sealed partial class World
     private static World? current;
     private readonly List<WorldSystem> systems = new();
     private readonly Dictionary<Type, object> services = new();
+    private readonly List<Action> afterFrame = new();
     private double fixedAccumulator;
     private double fixedTime;
 
@@ -139,10 +140,37 @@ public sealed partial class World
             Routines.RunEndOfFrame();
             CommitDestroys();
             Scenes.CommitPendingLoad();
+            RunAfterFrame();
         }
         finally
         {
             current = previous ?? this;
+        }
+    }
+
+    /// <summary>Runs an action once the current frame has ended, before its <see cref="Frame"/> call returns; undo
+    /// plays its own frames there, so a whole attempt can be played again between two frames of the window.</summary>
+    public void AfterThisFrame(Action action) => afterFrame.Add(action);
+
+    private void RunAfterFrame()
+    {
+        if (afterFrame.Count == 0)
+        {
+            return;
+        }
+
+        var actions = afterFrame.ToArray();
+        afterFrame.Clear();
+        foreach (var action in actions)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                ReportException("after the frame", e);
+            }
         }
     }
 

@@ -126,11 +126,15 @@ public sealed class PlayerStore
         IsDirty = true;
     }
 
+    /// <summary>While true, <see cref="Save"/> keeps the entries in memory only (they stay unsaved for the next flush);
+    /// set while undo plays an attempt again on a store that is put back afterwards.</summary>
+    public bool WritesHeld { get; set; }
+
     /// <summary>Flushes the entries to disk; false when the file could not be written. The disk keeps the last
     /// good copy, the entries stay in memory and the next flush tries again; the first failure is logged and told.</summary>
     public bool Save()
     {
-        if (FilePath == null || !IsDirty)
+        if (FilePath == null || !IsDirty || WritesHeld)
         {
             return true;
         }
@@ -182,6 +186,21 @@ public sealed class PlayerStore
 
     /// <summary>The entry under a key whatever its type; called when entries are carried over a wipe of the store.</summary>
     internal bool TryGetEntry(string key, out StoreValue value) => entries.TryGetValue(Key(key), out value);
+
+    /// <summary>A copy of every entry; taken as a level attempt starts, so undo can play it again on the store it began with.</summary>
+    internal IReadOnlyDictionary<string, StoreValue> Snapshot() => new Dictionary<string, StoreValue>(entries, StringComparer.Ordinal);
+
+    /// <summary>Makes the entries exactly those of a <see cref="Snapshot"/>; they are saved with the next flush.</summary>
+    internal void Restore(IReadOnlyDictionary<string, StoreValue> snapshot)
+    {
+        entries.Clear();
+        foreach (var (key, value) in snapshot)
+        {
+            entries[key] = value;
+        }
+
+        IsDirty = true;
+    }
 
     /// <summary>Writes an entry taken with <see cref="TryGetEntry"/> back under its key.</summary>
     internal void SetEntry(string key, StoreValue value) => Put(key, value);

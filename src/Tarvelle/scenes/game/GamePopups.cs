@@ -41,6 +41,7 @@ public static class GamePopups
         RewardPopup.Build(layer);
         LeaderboardStrip.BuildZoom(layer);
         PauseButton(levelScreen, layer);
+        UndoButton.Build(levelScreen);
         return MapOverlays.BuildLayerParts(layer);
     }
 

@@ -93,6 +93,7 @@ public static class PopupArt
         library.Add(RoundButton, 128, 128, PaintRound);
         library.Add(Bar, 128, 96, PaintBar, 100f, null, new Vector4(46, 46, 46, 46));
         PopupIcons.Register(library);
+        UndoButton.Register(library);
     }
 
     private static PixelImage PaintPanel()

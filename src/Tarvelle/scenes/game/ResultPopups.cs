@@ -44,6 +44,7 @@ internal static class ResultPopups
         score.OutlineWidth = 5f;
         PopupKit.Button(panel, "Next", new Vector2(0f, -240f), new Vector2(340f, 124f), "green", "TextNext", "Next", controller.Next);
         WatchButton(panel, -128f);
+        WonWithUndoLine.Build(panel, 92f);
         PopupKit.Close(panel, new Vector2(262f, 320f), controller.CloseMenu);
         LeaderboardStrip.Build(popup.Root, -360f);
     }

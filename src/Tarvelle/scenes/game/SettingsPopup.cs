@@ -6,11 +6,11 @@ using Tarvelle.Platform;
 namespace Tarvelle.Scenes.Game;
 
 /// <summary>Builds "Settings": the sound and music toggles each with its volume slider, the language
-/// choice, the reduced-motion, colour-blind and frame-rate check boxes, then the links (how to play,
+/// choice, the reduced-motion, colour-blind, frame-rate and relaxed-mode (undo) check boxes, then the links (how to play,
 /// rate us, more games, the coupon keypad) two by two. A new setting is one more row.</summary>
 internal static class SettingsPopup
 {
-    private const float CheckRowHeight = 62f;
+    private const float CheckRowHeight = 54f;
 
     /// <summary>Makes the popup under a popup layer, hidden.</summary>
     public static GameObject Build(GameObject layer)
@@ -34,11 +34,12 @@ internal static class SettingsPopup
             ("ReducedMotion", PlayerStoreKeys.ReducedMotion, "Reduced motion"),
             ("ColourBlind", PlayerStoreKeys.ColourBlindMode, "Colour-blind patterns"),
             ("FrameRate", PlayerStoreKeys.ShowFrameRate, "Show frame rate"),
+            ("RelaxedMode", PlayerStoreKeys.RelaxedMode, "Relaxed mode: undo"),
         };
         for (var i = 0; i < checks.Length; i++)
         {
             var (name, key, english) = checks[i];
-            choices.Checks[key] = SettingControls.CheckBox(panel, name, new Vector2(0f, -55f - (i * CheckRowHeight)), "Text" + name, english, key);
+            choices.Checks[key] = SettingControls.CheckBox(panel, name, new Vector2(0f, -52f - (i * CheckRowHeight)), "Text" + name, english, key);
         }
 
         var events = popup.Root.AddComponent<GUIEvents>();
@@ -52,7 +53,7 @@ internal static class SettingsPopup
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
-            var at = new Vector2(i % 2 == 0 ? -125f : 125f, -265f - (i / 2 * 96f));
+            var at = new Vector2(i % 2 == 0 ? -125f : 125f, -290f - (i / 2 * 90f));
             PopupKit.Button(panel, row.Name, at, new Vector2(236f, 84f), row.Colour, row.Key, row.English, row.Press);
         }
 
