@@ -101,6 +101,10 @@ public static class Program
         finally
         {
             GameLog.CloseFile();
+            if (playedLevel != null)
+            {
+                RemoveThrowaway(options.DataDir!);
+            }
         }
     }
 
@@ -118,6 +122,19 @@ public static class Program
         {
             problem = e.Message;
             return false;
+        }
+    }
+
+    // A test play's data folder holds nothing the player keeps.
+    private static void RemoveThrowaway(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("Tarvelle: the test play's folder " + folder + " is left behind: " + e.Message);
         }
     }
 

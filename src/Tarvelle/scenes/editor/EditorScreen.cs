@@ -344,7 +344,7 @@ public sealed class EditorScreen : Component
         panel?.Show();
         if (nameLabel != null)
         {
-            nameLabel.Text = (LevelName == null ? "a new level" : Scenes.Editor.LevelName.FileName(LevelName)) + (Unsaved ? "  - not saved" : "");
+            nameLabel.Text = (LevelName == null ? "a new level" : Scenes.Editor.LevelName.FileName(LevelName)) + (Unsaved ? "  (not saved)" : "");
         }
     }
 

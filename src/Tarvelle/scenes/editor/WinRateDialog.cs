@@ -121,7 +121,7 @@ public sealed class WinRateDialog : Component
             return;
         }
 
-        progress!.Text = (run.Stopped ? "Stopped after " + run.Done + " tries: " : "") + "won in " + percent + " % of " + run.Done + " tries" + (run.Failed > 0 ? " (" + run.Failed + " ended in an error)" : "");
+        progress!.Text = (run.Stopped ? "Stopped after " + run.Done + " tries: won in " : "Won in ") + percent + " % of " + run.Done + " tries" + (run.Failed > 0 ? " (" + run.Failed + " ended in an error)" : "");
         startLabel?.Text = "Again";
     }
 }
