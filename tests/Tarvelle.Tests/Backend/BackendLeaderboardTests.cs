@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Tarvelle.Services.Backend;
+using Tarvelle.Tests.Server;
 
 namespace Tarvelle.Tests.Backend;
 
@@ -10,10 +11,12 @@ public sealed class BackendLeaderboardTests
         ["ana"] = new[] { new DirectoryFriend("bo", "Bo", 4), new DirectoryFriend("cy", "Cy", 1) },
     };
 
-    [Fact]
-    public void Friends_of_the_social_network_become_players_with_the_level_their_play_reached_and_scores_below_it()
+    [Theory]
+    [SqliteStore]
+    [PostgresStore]
+    public void Friends_of_the_social_network_become_players_with_the_level_their_play_reached_and_scores_below_it(string store)
     {
-        using var f = new ServiceFixture(Friends);
+        using var f = new ServiceFixture(store, Friends);
         var ana = f.Login("ana");
         var board = Social(f, ana, BackendService.LevelBoard, 100);
         // Ana has reached no level yet, Cy only level 1.
@@ -29,10 +32,12 @@ public sealed class BackendLeaderboardTests
         Assert.Equal(2, f.Store.Friends(ana.Id).Count);
     }
 
-    [Fact]
-    public void A_levels_board_ranks_the_player_and_the_friends_by_best_score_and_answers_three_rows()
+    [Theory]
+    [SqliteStore]
+    [PostgresStore]
+    public void A_levels_board_ranks_the_player_and_the_friends_by_best_score_and_answers_three_rows(string store)
     {
-        using var f = new ServiceFixture(new()
+        using var f = new ServiceFixture(store, new()
         {
             ["ana"] = new[] { new DirectoryFriend("bo", "Bo", 1), new DirectoryFriend("cy", "Cy", 1), new DirectoryFriend("di", "Di", 1) },
         });
@@ -49,10 +54,12 @@ public sealed class BackendLeaderboardTests
         Assert.Equal(new[] { (bo.Id, 1, 900), (cy.Id, 2, 500), (ana.Id, 3, 300) }, board.Data.Select(e => (e.UserId, e.Rank, (int)e.Fields["Score"]!)));
     }
 
-    [Fact]
-    public void A_player_without_friends_gets_their_own_row_or_an_error_when_they_asked_for_one()
+    [Theory]
+    [SqliteStore]
+    [PostgresStore]
+    public void A_player_without_friends_gets_their_own_row_or_an_error_when_they_asked_for_one(string store)
     {
-        using var f = new ServiceFixture();
+        using var f = new ServiceFixture(store);
         var ana = f.Login("ana");
         f.Event(ana, "ScoreLevel", new JsonObject { ["Level"] = 1, ["Score"] = 50 });
         Assert.Single(Social(f, ana, "LB.Level.1", 3).Data);

@@ -17,12 +17,12 @@ public sealed class BackendOfflineTests
         GameLog.LineWritten += Record;
         try
         {
-            File.Delete(f.Store.Path);
+            File.Delete(f.SqliteFile);
             var first = f.Event(ana, "GetCurrency");
             var second = f.Event(ana, "AddCurrency", new JsonObject { ["Value"] = 5 });
             Assert.Equal(BackendService.Unavailable, first.Errors[BackendService.BackendKey]);
             Assert.Equal(BackendService.Unavailable, second.Errors[BackendService.BackendKey]);
-            Assert.False(File.Exists(f.Store.Path));
+            Assert.False(File.Exists(f.SqliteFile));
         }
         finally
         {

@@ -1,14 +1,17 @@
 using System.Text.Json.Nodes;
 using Tarvelle.Services.Backend;
+using Tarvelle.Tests.Server;
 
 namespace Tarvelle.Tests.Backend;
 
 public sealed class BackendServiceTests
 {
-    [Fact]
-    public void A_login_names_the_same_player_each_time_and_a_new_one_for_another_social_user()
+    [Theory]
+    [SqliteStore]
+    [PostgresStore]
+    public void A_login_names_the_same_player_each_time_and_a_new_one_for_another_social_user(string store)
     {
-        using var f = new ServiceFixture();
+        using var f = new ServiceFixture(store);
         var first = f.Login("ana");
         Assert.Equal(first.Id, f.Login("ana").Id);
         var other = f.Login("bo");
@@ -16,14 +19,14 @@ public sealed class BackendServiceTests
         Assert.Equal("Name of ana", f.Store.Find(first.Id)!.DisplayName);
     }
 
+    public static TheoryData<string> BadTokens => new() { "", "ana.9999999999.forgedsignature", "expired", "other-secret" };
+
     [Theory]
-    [InlineData("")]
-    [InlineData("ana.9999999999.forgedsignature")]
-    [InlineData("expired")]
-    [InlineData("other-secret")]
-    public void A_login_with_a_missing_forged_or_expired_token_is_refused(string kind)
+    [SqliteStore(nameof(BadTokens))]
+    [PostgresStore(nameof(BadTokens))]
+    public void A_login_with_a_missing_forged_or_expired_token_is_refused(string store, string kind)
     {
-        using var f = new ServiceFixture();
+        using var f = new ServiceFixture(store);
         var token = kind switch
         {
             "expired" => f.Tokens.Issue("ana", ServiceFixture.Now.AddSeconds(-1)),
@@ -59,10 +62,11 @@ public sealed class BackendServiceTests
     };
 
     [Theory]
-    [MemberData(nameof(Refused))]
-    public void An_impossible_value_or_a_request_for_another_player_is_refused_and_changes_nothing(string what, string request, string errorKey)
+    [SqliteStore(nameof(Refused))]
+    [PostgresStore(nameof(Refused))]
+    public void An_impossible_value_or_a_request_for_another_player_is_refused_and_changes_nothing(string store, string what, string request, string errorKey)
     {
-        using var f = new ServiceFixture();
+        using var f = new ServiceFixture(store);
         var ana = f.Login("ana");
         var bo = f.Login("bo");
         f.Event(ana, "SetCurrency", new JsonObject { ["Value"] = 100 });
@@ -88,10 +92,12 @@ public sealed class BackendServiceTests
         Assert.Equal("", f.Store.Find(ana.Id)!.BoostsJson);
     }
 
-    [Fact]
-    public void The_wallet_events_add_spend_and_set_the_players_own_balance()
+    [Theory]
+    [SqliteStore]
+    [PostgresStore]
+    public void The_wallet_events_add_spend_and_set_the_players_own_balance(string store)
     {
-        using var f = new ServiceFixture();
+        using var f = new ServiceFixture(store);
         var ana = f.Login("ana");
         var bo = f.Login("bo");
         Assert.False(f.Event(ana, "AddCurrency", new JsonObject { ["Value"] = 30 }).HasErrors);
@@ -102,10 +108,12 @@ public sealed class BackendServiceTests
         Assert.Equal(18, f.Gems(ana));
     }
 
-    [Fact]
-    public void Stars_best_scores_and_the_reached_level_are_kept_at_their_highest_and_read_back_in_the_answer_fields()
+    [Theory]
+    [SqliteStore]
+    [PostgresStore]
+    public void Stars_best_scores_and_the_reached_level_are_kept_at_their_highest_and_read_back_in_the_answer_fields(string store)
     {
-        using var f = new ServiceFixture();
+        using var f = new ServiceFixture(store);
         var ana = f.Login("ana");
         f.Event(ana, "SetStars", new JsonObject { ["Level"] = 3, ["Stars"] = 3 });
         f.Event(ana, "SetStars", new JsonObject { ["Level"] = 3, ["Stars"] = 1 });
@@ -123,10 +131,12 @@ public sealed class BackendServiceTests
         Assert.False(entries.Entries.ContainsKey("LB.Level.4"));
     }
 
-    [Fact]
-    public void Boosts_go_in_as_counts_in_text_and_come_back_as_a_map_of_numbers()
+    [Theory]
+    [SqliteStore]
+    [PostgresStore]
+    public void Boosts_go_in_as_counts_in_text_and_come_back_as_a_map_of_numbers(string store)
     {
-        using var f = new ServiceFixture();
+        using var f = new ServiceFixture(store);
         var ana = f.Login("ana");
         Assert.Equal("{}", (string)f.Event(ana, "GetBoosts").ScriptData["boosts_Data"]!["Boosts"]!);
         var sent = "{\"Boost_0\":\"2\",\"Boost_5\":\"1\"}";
@@ -134,10 +144,12 @@ public sealed class BackendServiceTests
         Assert.Equal("{\"Boost_0\":2,\"Boost_5\":1}", (string)f.Event(ana, "GetBoosts").ScriptData["boosts_Data"]!["Boosts"]!);
     }
 
-    [Fact]
-    public void Text_that_looks_like_sql_is_kept_as_data()
+    [Theory]
+    [SqliteStore]
+    [PostgresStore]
+    public void Text_that_looks_like_sql_is_kept_as_data(string store)
     {
-        using var f = new ServiceFixture();
+        using var f = new ServiceFixture(store);
         var sly = f.Login("x'); DROP TABLE players;--");
         f.Event(sly, "SetCurrency", new JsonObject { ["Value"] = 7 });
         Assert.Equal(7, f.Gems(sly));

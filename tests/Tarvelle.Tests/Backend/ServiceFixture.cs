@@ -1,20 +1,44 @@
 using System.Text.Json.Nodes;
+using Tarvelle.Server.Postgres;
 using Tarvelle.Services.Backend;
 using Tarvelle.Services.Social;
+using Tarvelle.Tests.Server;
 using Tarvelle.Tests.Services;
 
 namespace Tarvelle.Tests.Backend;
 
-/// <summary>A backend service over a real database in a temporary folder, with levels 1 to 10 of 20 moves and a fixed friends' directory.</summary>
+/// <summary>A backend service over a real database (an SQLite file in a temporary folder, or a PostgreSQL schema of its own),
+/// with levels 1 to 10 of 20 moves and a fixed friends' directory.</summary>
 internal sealed class ServiceFixture : IDisposable
 {
     public const string Secret = "backend-test-secret";
 
     public static readonly DateTime Now = new(2026, 1, 15, 12, 0, 0, DateTimeKind.Utc);
 
+    private readonly TestPostgres.Schema? schema;
+    private readonly PostgresDatabase? database;
+
     public ServiceFixture(Dictionary<string, IReadOnlyList<DirectoryFriend>>? friends = null)
+        : this("sqlite", friends)
     {
-        Store = new SqliteBackendStore(Folder.File(SqliteBackendStore.FileName));
+    }
+
+    /// <summary>A fixture over the storage <paramref name="kind"/> names: "sqlite" or "postgres".</summary>
+    public ServiceFixture(string kind, Dictionary<string, IReadOnlyList<DirectoryFriend>>? friends = null)
+    {
+        if (kind == "postgres")
+        {
+            schema = TestPostgres.NewSchema();
+            database = new PostgresDatabase(schema.ConnectionString);
+            PostgresSchema.Migrate(database);
+            Store = new PostgresBackendStore(database);
+        }
+        else
+        {
+            SqliteFile = Folder.File(SqliteBackendStore.FileName);
+            Store = new SqliteBackendStore(SqliteFile);
+        }
+
         Directory = new FixedDirectory(friends ?? new());
         Service = new BackendService(Store, Tokens, new BackendLimits(Enumerable.Range(1, 10).ToDictionary(n => n, _ => 20)), Directory, () => Now);
     }
@@ -23,7 +47,10 @@ internal sealed class ServiceFixture : IDisposable
 
     public AccessTokens Tokens { get; } = new(Secret);
 
-    public SqliteBackendStore Store { get; }
+    public IBackendStore Store { get; }
+
+    /// <summary>The SQLite file; empty on PostgreSQL.</summary>
+    public string SqliteFile { get; } = "";
 
     public FixedDirectory Directory { get; }
 
@@ -45,7 +72,12 @@ internal sealed class ServiceFixture : IDisposable
 
     public int Gems((string Id, string Token) who) => (int)Event(who, "GetCurrency").ScriptData["currency_Data"]!["Value"]!;
 
-    public void Dispose() => Folder.Dispose();
+    public void Dispose()
+    {
+        database?.Dispose();
+        schema?.Dispose();
+        Folder.Dispose();
+    }
 
     internal sealed class FixedDirectory(Dictionary<string, IReadOnlyList<DirectoryFriend>> friends) : IFriendDirectory
     {

@@ -13,14 +13,19 @@ internal static class EditorDialogs
     /// <summary>Shows lines (the checker's faults, or a word that all is well) with an OK button.</summary>
     public static ServiceDialog Lines(World world, string title, string heading, IReadOnlyList<string> lines)
     {
-        var dialog = ServiceDialog.Open(world, "EditorLines", new Vector2(660f, 860f), title);
-        dialog.Text("Heading", heading, new Vector2(0f, 290f), new Vector2(580f, 80f), 32f);
+        // The card grows with the lines it lists, up to eight of them; a fault's line often takes two rows.
         var shown = lines.Take(8).ToList();
+        var rows = Math.Min(16, shown.Sum(l => 1 + (l.Length / 52)) + (lines.Count > shown.Count ? 1 : 0));
+        var body = 36f * rows;
+        var height = 330f + body;
+        var dialog = ServiceDialog.Open(world, "EditorLines", new Vector2(660f, height), title);
+        var top = (height / 2f) - 110f;
+        dialog.Text("Heading", heading, new Vector2(0f, top), new Vector2(580f, 80f), 32f);
         var text = string.Join("\n", shown.Select(l => "- " + l)) + (lines.Count > shown.Count ? "\n... and " + (lines.Count - shown.Count) + " more" : "");
-        var body = dialog.Text("Lines", text, new Vector2(0f, -20f), new Vector2(590f, 520f), 24f);
-        body.Bold = false;
-        body.Alignment = TextAlignment.UpperLeft;
-        dialog.Button("Ok", "OK", new Vector2(0f, -345f), new Vector2(260f, 96f), confirm: true, dialog.Close);
+        var label = dialog.Text("Lines", text, new Vector2(0f, top - 55f - (body / 2f)), new Vector2(590f, body), 24f);
+        label.Bold = false;
+        label.Alignment = TextAlignment.UpperLeft;
+        dialog.Button("Ok", "OK", new Vector2(0f, (-height / 2f) + 80f), new Vector2(260f, 96f), confirm: true, dialog.Close);
         return dialog;
     }
 

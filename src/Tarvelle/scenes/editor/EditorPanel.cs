@@ -34,6 +34,7 @@ public sealed class EditorPanel : Component
     private readonly List<Button> brushButtons = new();
     private readonly List<Button> targetButtons = new();
     private readonly Image[] slotPictures = new Image[2];
+    private readonly Label[] slotHints = new Label[2];
     private readonly GameObject[] slotRows = new GameObject[2];
     private EditorScreen? screen;
     private Image? brushFrame;
@@ -82,6 +83,7 @@ public sealed class EditorPanel : Component
             var kind = level.target == Target.COLLECT ? (int)level.collectItems[slot] : (int)level.ingrTarget[slot];
             slotPictures[slot].Sprite = kind == 0 ? null : library.Get(level.target == Target.COLLECT ? BoardArt.Piece(kind - 1) : BoardArt.Ingredient(kind));
             slotPictures[slot].Color = kind == 0 ? GamePalette.Shadow with { A = 0.4f } : Color.White;
+            slotHints[slot].Text = kind == 0 ? "+" : "";
         }
 
         targetNote!.Text = level.target switch
@@ -166,6 +168,8 @@ public sealed class EditorPanel : Component
         var picture = UiFactory.CreateButton(row, "Kind", new Vector2(-110f, 0f), new Vector2(58f, 58f), Color.White, null, () => screen!.Edit(d => NextKind(d, slot)));
         picture.GameObject.GetComponent<Image>()!.PreserveAspect = true;
         slotPictures[slot] = picture.GameObject.GetComponent<Image>()!;
+        // An empty slot shows a plus: a click chooses its colour or ingredient.
+        slotHints[slot] = EditorKit.Caption(picture.GameObject, "Hint", "", new Vector2(0f, 2f), new Vector2(50f, 50f), 40f, alignment: TextAlignment.MiddleCenter);
         Field(row, "Count", new Vector2(40f, 0f), 80f, 1, () => screen!.Draft.Level.ingrCountTarget[slot], v => screen!.Edit(d => d.SetCount(slot, v)));
     }
 

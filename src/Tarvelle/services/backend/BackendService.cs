@@ -56,14 +56,8 @@ public sealed partial class BackendService
     {
         try
         {
-            var answer = request switch
-            {
-                FacebookConnectRequest connect => Connect(connect),
-                LogEventRequest logEvent => Authorised(logEvent, out var player, out var refused) ? LogEvent(player!, logEvent) : refused!,
-                LeaderboardEntriesRequest entries => Authorised(entries, out var p2, out var r2) ? Entries(p2!, entries) : Retyped<LeaderboardEntriesAnswer>(r2!),
-                SocialLeaderboardRequest social => Authorised(social, out var p3, out var r3) ? Social(p3!, social) : Retyped<LeaderboardDataAnswer>(r3!),
-                _ => BackendAnswer.Error<BackendAnswer>("request", "UNKNOWN"),
-            };
+            // One request is one transaction: a login that meets its friends lands whole or not at all.
+            var answer = store.Atomically(() => Carry(request));
             unavailableReported = false;
             return answer;
         }
@@ -79,6 +73,15 @@ public sealed partial class BackendService
             return UnavailableAnswer(request);
         }
     }
+
+    private BackendAnswer Carry(BackendRequest request) => request switch
+    {
+        FacebookConnectRequest connect => Connect(connect),
+        LogEventRequest logEvent => Authorised(logEvent, out var player, out var refused) ? LogEvent(player!, logEvent) : refused!,
+        LeaderboardEntriesRequest entries => Authorised(entries, out var p2, out var r2) ? Entries(p2!, entries) : Retyped<LeaderboardEntriesAnswer>(r2!),
+        SocialLeaderboardRequest social => Authorised(social, out var p3, out var r3) ? Social(p3!, social) : Retyped<LeaderboardDataAnswer>(r3!),
+        _ => BackendAnswer.Error<BackendAnswer>("request", "UNKNOWN"),
+    };
 
     /// <summary>The error answer of the right kind for a request the backend cannot serve; called when it has no data at all.</summary>
     public static BackendAnswer UnavailableAnswer(BackendRequest request) => request switch

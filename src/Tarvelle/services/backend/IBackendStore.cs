@@ -8,6 +8,10 @@ namespace Tarvelle.Services.Backend;
 /// </summary>
 public interface IBackendStore
 {
+    /// <summary>Called once per request around all of its work: every write inside lands together, or none
+    /// does when <paramref name="work"/> throws.</summary>
+    T Atomically<T>(Func<T> work);
+
     /// <summary>The player known by this social-network id; null when none is.</summary>
     BackendPlayer? FindByExternalId(string externalId);
 

@@ -38,6 +38,9 @@ public sealed class SqliteBackendStore : IBackendStore
 
     private readonly string connectionString;
 
+    // The connection of the request being carried out, while one is; its calls share its transaction.
+    private readonly AsyncLocal<SqliteConnection?> current = new();
+
     /// <summary>Opens (making it when absent) the database at <paramref name="path"/>; throws <see cref="BackendStoreException"/> when it cannot be read.</summary>
     public SqliteBackendStore(string path)
     {
@@ -51,6 +54,31 @@ public sealed class SqliteBackendStore : IBackendStore
     public string Path { get; }
 
     /// <inheritdoc />
+    public T Atomically<T>(Func<T> work)
+    {
+        if (current.Value != null)
+        {
+            return work();
+        }
+
+        return Run(connectionString, c =>
+        {
+            using var transaction = c.BeginTransaction();
+            current.Value = c;
+            try
+            {
+                var result = work();
+                transaction.Commit();
+                return result;
+            }
+            finally
+            {
+                current.Value = null;
+            }
+        });
+    }
+
+    /// <inheritdoc />
     public BackendPlayer? FindByExternalId(string externalId) =>
         Run(c => ReadPlayer(c, "SELECT " + PlayerColumns + " FROM players WHERE external_id = $id", externalId));
 
@@ -59,19 +87,13 @@ public sealed class SqliteBackendStore : IBackendStore
         Run(c => ReadPlayer(c, "SELECT " + PlayerColumns + " FROM players WHERE player_id = $id", playerId));
 
     /// <inheritdoc />
-    public BackendPlayer Create(string externalId, string displayName) => Run(c =>
+    public BackendPlayer Create(string externalId, string displayName) => Atomically(() => Run(c =>
     {
-        using var transaction = c.BeginTransaction();
-        using var insert = Command(c, "INSERT INTO players (player_id, external_id, display_name) VALUES ('', $external, $name)", ("$external", externalId), ("$name", displayName));
-        insert.Transaction = transaction;
-        insert.ExecuteNonQuery();
+        Execute(c, "INSERT INTO players (player_id, external_id, display_name) VALUES ('', $external, $name)", ("$external", externalId), ("$name", displayName));
         // The backend id is made from the row number, so ids are short, unique and never reused.
-        using var name = Command(c, "UPDATE players SET player_id = printf('P%06d', id) WHERE external_id = $external", ("$external", externalId));
-        name.Transaction = transaction;
-        name.ExecuteNonQuery();
-        transaction.Commit();
+        Execute(c, "UPDATE players SET player_id = printf('P%06d', id) WHERE external_id = $external", ("$external", externalId));
         return ReadPlayer(c, "SELECT " + PlayerColumns + " FROM players WHERE external_id = $id", externalId)!;
-    });
+    }));
 
     /// <inheritdoc />
     public void SetCurrency(string playerId, int value) =>
@@ -152,12 +174,24 @@ public sealed class SqliteBackendStore : IBackendStore
 
     private static BackendPlayer Player(SqliteDataReader r) =>
         new(r.GetString(0), r.GetString(1), r.GetString(2), r.GetInt32(3), r.GetInt32(4), r.GetString(5));
+    private T Run<T>(Func<SqliteConnection, T> work)
+    {
+        if (current.Value is not { } shared)
+        {
+            return Run(connectionString, work);
+        }
 
+        try
+        {
+            return work(shared);
+        }
+        catch (SqliteException e)
+        {
+            throw new BackendStoreException("the backend's database " + Path + " cannot be used: " + e.Message, e);
+        }
+    }
 
-
-    private T Run<T>(Func<SqliteConnection, T> work) => Run(connectionString, work);
-
-    private void Run(Func<SqliteConnection, int> work) => Run<int>(connectionString, work);
+    private void Run(Func<SqliteConnection, int> work) => Run<int>(work);
 
     private T Run<T>(string connection, Func<SqliteConnection, T> work)
     {

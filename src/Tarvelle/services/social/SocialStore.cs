@@ -12,7 +12,7 @@ namespace Tarvelle.Services.Social;
 /// session (a user and an expiry, never a token) and the posts of each feed. Every query takes its
 /// values as parameters. A file that cannot be opened or read raises <see cref="SocialStoreException"/>.
 /// </summary>
-public sealed class SocialStore
+public sealed class SocialStore : ISocialUsers
 {
     /// <summary>File name of the store in the data folder.</summary>
     public const string FileName = "social.db";
@@ -63,24 +63,47 @@ public sealed class SocialStore
         Run(connection =>
         {
             using var transaction = connection.BeginTransaction();
-            Execute(connection, "INSERT INTO users (id, name, simulated, level) VALUES ($id, $name, 0, 0) ON CONFLICT (id) DO UPDATE SET name = excluded.name",
-                ("$id", id), ("$name", displayName));
-            if (Scalar(connection, "SELECT COUNT(*) FROM friends WHERE user_id = $id", ("$id", id)) == 0)
-            {
-                foreach (var (name, level) in FriendsOf(id))
-                {
-                    var friend = UserIdFor(name);
-                    Execute(connection, "INSERT OR IGNORE INTO users (id, name, simulated, level) VALUES ($id, $name, 1, $level)", ("$id", friend), ("$name", name), ("$level", level));
-                    Execute(connection, "INSERT OR IGNORE INTO friends (user_id, friend_id) VALUES ($user, $friend)", ("$user", id), ("$friend", friend));
-                }
-            }
-
+            Register(connection, id, displayName);
             Execute(connection, "INSERT INTO session (slot, user_id, expires) VALUES (1, $id, $expires) ON CONFLICT (slot) DO UPDATE SET user_id = excluded.user_id, expires = excluded.expires",
                 ("$id", id), ("$expires", UnixSeconds(expiresUtc)));
             Execute(connection, "INSERT INTO device (key, value) VALUES ('last_name', $name) ON CONFLICT (key) DO UPDATE SET value = excluded.value", ("$name", displayName));
             transaction.Commit();
         });
         return id;
+    }
+
+    /// <inheritdoc />
+    public string Register(string displayName)
+    {
+        var id = UserIdFor(displayName);
+        Run(connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            Register(connection, id, displayName);
+            transaction.Commit();
+        });
+        return id;
+    }
+
+    /// <inheritdoc />
+    IReadOnlyList<SocialFriend> ISocialUsers.FriendsOf(string userId) => Friends(userId);
+
+    /// <inheritdoc />
+    public void Befriend(string userId, string friendId) => Run(connection =>
+    {
+        using var transaction = connection.BeginTransaction();
+        const string Insert = "INSERT OR IGNORE INTO friends (user_id, friend_id) VALUES ($user, $friend)";
+        Execute(connection, Insert, ("$user", userId), ("$friend", friendId));
+        Execute(connection, Insert, ("$user", friendId), ("$friend", userId));
+        transaction.Commit();
+    });
+
+    /// <summary>The simulated players a new user is friends with, picked from the user's id so the same user always gets the same ones.</summary>
+    public static IEnumerable<(string Name, int Level)> SimulatedFriendsOf(string userId)
+    {
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes("friends:" + userId));
+        var order = Enumerable.Range(0, Simulated.Length).OrderBy(i => hash[i % hash.Length] ^ (i * 37)).ThenBy(i => i);
+        return order.Take(FriendsPerPlayer).Select(i => Simulated[i]);
     }
 
     /// <summary>The signed-in user and when the sign-in ends; null when nobody is signed in.</summary>
@@ -146,18 +169,23 @@ public sealed class SocialStore
         return posts;
     });
 
-    // The simulated friends of a new player, picked from the player's id so the same player always gets the same ones.
-    private static IEnumerable<(string Name, int Level)> FriendsOf(string userId)
+    // A user keeps the name last signed in with; the simulated friends come with the first sign-in only.
+    private static void Register(SqliteConnection connection, string id, string displayName)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes("friends:" + userId));
-        var order = Enumerable.Range(0, Simulated.Length).OrderBy(i => hash[i % hash.Length] ^ (i * 37)).ThenBy(i => i);
-        return order.Take(FriendsPerPlayer).Select(i => Simulated[i]);
+        Execute(connection, "INSERT INTO users (id, name, simulated, level) VALUES ($id, $name, 0, 0) ON CONFLICT (id) DO UPDATE SET name = excluded.name",
+            ("$id", id), ("$name", displayName));
+        if (Scalar(connection, "SELECT COUNT(*) FROM friends WHERE user_id = $id", ("$id", id)) == 0)
+        {
+            foreach (var (name, level) in SimulatedFriendsOf(id))
+            {
+                var friend = UserIdFor(name);
+                Execute(connection, "INSERT OR IGNORE INTO users (id, name, simulated, level) VALUES ($id, $name, 1, $level)", ("$id", friend), ("$name", name), ("$level", level));
+                Execute(connection, "INSERT OR IGNORE INTO friends (user_id, friend_id) VALUES ($user, $friend)", ("$user", id), ("$friend", friend));
+            }
+        }
     }
 
     private static long UnixSeconds(DateTime utc) => new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc)).ToUnixTimeSeconds();
-
-
-
 
     private void Run(Action<SqliteConnection> work) => Run(connection =>
     {

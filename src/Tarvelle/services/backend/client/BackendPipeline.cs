@@ -69,6 +69,9 @@ public sealed class BackendPipeline : IDisposable
     /// <summary>Writes not yet confirmed by the server.</summary>
     public int WaitingWrites => queue.Count(i => i.IsWrite);
 
+    /// <summary>Writes the server has confirmed (carried out or refused) since the pipeline was made.</summary>
+    public int ConfirmedWrites { get; private set; }
+
     /// <summary>True while the server has failed enough tries in a row to count as down.</summary>
     public bool IsDown => failuresInARow >= Policy.TriesBeforeDown;
 
@@ -149,6 +152,11 @@ public sealed class BackendPipeline : IDisposable
         }
 
         failuresInARow = 0;
+        if (item.IsWrite)
+        {
+            ConfirmedWrites++;
+        }
+
         if (item.Write != null)
         {
             try
