@@ -16,6 +16,11 @@ internal sealed class FontSet : ITextMetrics, IDisposable
     // much under two thirds of its atlas, where plain filtering stays crisp.
     private static readonly int[] AtlasSizes = { 16, 24, 36, 54, 80, 120, 180 };
 
+    // From this size on a glyph costs tens of kilobytes, and titles and headings use a handful of
+    // letters: these atlases hold the letters asked for so far and are made again when a line brings
+    // a new one.
+    private const int FirstGrownAtlas = 4;
+
     private static readonly string[] RegularFiles =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -45,8 +50,11 @@ internal sealed class FontSet : ITextMetrics, IDisposable
     private readonly byte[]? regularFace;
     private readonly byte[]? boldFace;
     private readonly int[] codepoints = Codepoints();
+    private readonly HashSet<int> drawable;
     private readonly Font?[] regular = new Font?[AtlasSizes.Length];
     private readonly Font?[] bold = new Font?[AtlasSizes.Length];
+    private readonly SortedSet<int>?[] regularLetters = new SortedSet<int>?[AtlasSizes.Length];
+    private readonly SortedSet<int>?[] boldLetters = new SortedSet<int>?[AtlasSizes.Length];
     private bool owned;
 
     private FontSet(byte[]? regularFace, byte[]? boldFace, string description)
@@ -55,6 +63,7 @@ internal sealed class FontSet : ITextMetrics, IDisposable
         this.boldFace = boldFace;
         owned = regularFace != null;
         Description = description;
+        drawable = new HashSet<int>(codepoints);
     }
 
     /// <summary>Which files were loaded, for the log.</summary>
@@ -75,8 +84,9 @@ internal sealed class FontSet : ITextMetrics, IDisposable
         return new FontSet(regularFace, boldFace, regularFile + ", " + boldFile);
     }
 
-    /// <summary>The font to draw at a pixel size: the smallest atlas not much smaller than the size.</summary>
-    public Font Pick(bool isBold, float pixelSize)
+    /// <summary>The font to draw <paramref name="text"/> at a pixel size: the smallest atlas not much
+    /// smaller than the size, holding every letter of the text.</summary>
+    public Font Pick(bool isBold, float pixelSize, string text)
     {
         var face = isBold ? boldFace : regularFace;
         if (face == null)
@@ -95,24 +105,38 @@ internal sealed class FontSet : ITextMetrics, IDisposable
         }
 
         var set = isBold ? bold : regular;
-        if (set[index] is not { } font)
+        if (index < FirstGrownAtlas)
         {
-            font = FontAtlas.Load(face, AtlasSizes[index], codepoints);
-            if (font.Texture.Id == 0)
-            {
-                GameLog.Error("Tarvelle: the font could not be rasterised at " + AtlasSizes[index] + " px; using the built-in font");
-                font = Raylib.GetFontDefault();
-            }
-
-            set[index] = font;
+            return set[index] ??= Rasterise(face, AtlasSizes[index], codepoints);
         }
 
+        var letters = isBold ? boldLetters : regularLetters;
+        // A letter the face lacks is drawn as a question mark, so that one is always there.
+        var held = letters[index] ??= new SortedSet<int> { '?' };
+        var grew = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            grew |= drawable.Contains(rune.Value) && held.Add(rune.Value);
+        }
+
+        if (set[index] is { } font && !grew)
+        {
+            return font;
+        }
+
+        if (set[index] is { } old)
+        {
+            Unload(old);
+        }
+
+        font = Rasterise(face, AtlasSizes[index], [.. held]);
+        set[index] = font;
         return font;
     }
 
     /// <inheritdoc />
     public float Measure(string text, float fontSize, bool isBold) =>
-        text.Length == 0 || fontSize <= 0f ? 0f : Raylib.MeasureTextEx(Pick(isBold, fontSize), text, fontSize, 0f).X;
+        text.Length == 0 || fontSize <= 0f ? 0f : Raylib.MeasureTextEx(Pick(isBold, fontSize, text), text, fontSize, 0f).X;
 
     /// <inheritdoc />
     public float LineHeight(float fontSize) => fontSize * 1.15f;
@@ -125,13 +149,32 @@ internal sealed class FontSet : ITextMetrics, IDisposable
         }
 
         owned = false;
-        var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var font in regular.Concat(bold))
         {
-            if (font is { } f && f.Texture.Id != builtIn)
+            if (font is { } f)
             {
-                Raylib.UnloadFont(f);
+                Unload(f);
             }
+        }
+    }
+
+    private static Font Rasterise(byte[] face, int size, int[] letters)
+    {
+        var font = FontAtlas.Load(face, size, letters);
+        if (font.Texture.Id == 0)
+        {
+            GameLog.Error("Tarvelle: the font could not be rasterised at " + size + " px; using the built-in font");
+            return Raylib.GetFontDefault();
+        }
+
+        return font;
+    }
+
+    private static void Unload(Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(font);
         }
     }
 

@@ -135,7 +135,7 @@ internal sealed class TextCache : IDisposable
             return null;
         }
 
-        var font = fonts.Pick(key.Bold, key.FontSize);
+        var font = fonts.Pick(key.Bold, key.FontSize, key.Text);
         var measured = Raylib.MeasureTextEx(font, key.Text, key.FontSize, 0f);
         var padding = (int)MathF.Ceiling(key.OutlineWidth) + 2;
         var width = (int)MathF.Ceiling(measured.X) + (2 * padding);
