@@ -7,8 +7,8 @@ namespace Tarvelle.Desktop;
 /// <summary>
 /// The window's fonts: a sans-serif face found on the system (DejaVu Sans or a close relative), in a
 /// regular and a bold weight, each rasterised at the sizes the screens draw (a size the first time a
-/// line asks for it), so large titles and small print both stay sharp and no atlas is held for a size
-/// nothing shows; Raylib's built-in font when none is found. It also measures text for the layout.
+/// line asks for it, with the letters lines have asked for), so large titles and small print both stay
+/// sharp and no atlas is held for a size or a letter nothing shows; Raylib's built-in font when none is found. It also measures text for the layout.
 /// </summary>
 internal sealed class FontSet : ITextMetrics, IDisposable
 {
@@ -16,10 +16,10 @@ internal sealed class FontSet : ITextMetrics, IDisposable
     // much under two thirds of its atlas, where plain filtering stays crisp.
     private static readonly int[] AtlasSizes = { 16, 24, 36, 54, 80, 120, 180 };
 
-    // From this size on a glyph costs tens of kilobytes, and titles and headings use a handful of
-    // letters: these atlases hold the letters asked for so far and are made again when a line brings
-    // a new one.
-    private const int FirstGrownAtlas = 4;
+    // Every atlas holds the letters asked for so far and is made again when a line brings a new one:
+    // the small sizes start with all of printable ASCII, the large ones (where a glyph costs tens of
+    // kilobytes and a title uses a handful of letters) with the letters of their first line.
+    private const int FirstTitleAtlas = 4;
 
     private static readonly string[] RegularFiles =
     {
@@ -49,8 +49,7 @@ internal sealed class FontSet : ITextMetrics, IDisposable
 
     private readonly byte[]? regularFace;
     private readonly byte[]? boldFace;
-    private readonly int[] codepoints = Codepoints();
-    private readonly HashSet<int> drawable;
+    private readonly HashSet<int> drawable = new(Codepoints());
     private readonly Font?[] regular = new Font?[AtlasSizes.Length];
     private readonly Font?[] bold = new Font?[AtlasSizes.Length];
     private readonly SortedSet<int>?[] regularLetters = new SortedSet<int>?[AtlasSizes.Length];
@@ -63,7 +62,6 @@ internal sealed class FontSet : ITextMetrics, IDisposable
         this.boldFace = boldFace;
         owned = regularFace != null;
         Description = description;
-        drawable = new HashSet<int>(codepoints);
     }
 
     /// <summary>Which files were loaded, for the log.</summary>
@@ -105,14 +103,9 @@ internal sealed class FontSet : ITextMetrics, IDisposable
         }
 
         var set = isBold ? bold : regular;
-        if (index < FirstGrownAtlas)
-        {
-            return set[index] ??= Rasterise(face, AtlasSizes[index], codepoints);
-        }
-
         var letters = isBold ? boldLetters : regularLetters;
         // A letter the face lacks is drawn as a question mark, so that one is always there.
-        var held = letters[index] ??= new SortedSet<int> { '?' };
+        var held = letters[index] ??= index < FirstTitleAtlas ? new SortedSet<int>(Enumerable.Range(32, 95)) : new SortedSet<int> { '?' };
         var grew = false;
         foreach (var rune in text.EnumerateRunes())
         {
