@@ -19,6 +19,9 @@ internal sealed class FocusWatch
     private bool hadFocus;
     private bool away;
 
+    /// <summary>The window's pace now: a few frames a second while away, else 60.</summary>
+    public int FramesPerSecond => away ? AwayFps : ActiveFps;
+
     /// <summary>Called once a frame, before the world's frame.</summary>
     public void Update(World world)
     {

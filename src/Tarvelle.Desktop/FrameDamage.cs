@@ -18,6 +18,11 @@ internal sealed class FrameDamage
     private const float WholeScreenShare = 0.6f;
     private const float Margin = 2f;
 
+    // One frame's worth of a slow change: a pixel and a half of movement (of a picture's edge, when
+    // it turns), a few per cent of colour.
+    private const float SmallMove = 1.5f;
+    private const float SmallFade = 0.06f;
+
     private readonly List<DrawCommand> previous = new();
     private readonly List<int> previousVersions = new();
     private readonly List<Rectangle> areas = new();
@@ -29,6 +34,35 @@ internal sealed class FrameDamage
 
     /// <summary>Called when the picture kept from last frame is lost (a new target): the next frame draws everything.</summary>
     public void Invalidate() => wholeNext = true;
+
+    /// <summary>Called once a frame before <see cref="Compare"/>: how much the frame's entries changed
+    /// since the last frame compared, without taking this frame as the new last one.</summary>
+    public FrameChange Classify(DrawList list, Vector2 screen)
+    {
+        var commands = list.Commands;
+        if (wholeNext || screen != previousScreen || commands.Count != previous.Count)
+        {
+            return FrameChange.Quick;
+        }
+
+        var change = FrameChange.None;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            if (Same(commands[i], previous[i], previousVersions[i]))
+            {
+                continue;
+            }
+
+            if (!SmallStep(commands[i], previous[i], previousVersions[i]))
+            {
+                return FrameChange.Quick;
+            }
+
+            change = FrameChange.SlowSteps;
+        }
+
+        return change;
+    }
 
     /// <summary>Called once a frame, before drawing: compares the frame's entries with the last frame's.</summary>
     public void Compare(DrawList list, Vector2 screen)
@@ -143,6 +177,58 @@ internal sealed class FrameDamage
         && a.OutlineWidth == b.OutlineWidth
         && string.Equals(a.Text, b.Text, StringComparison.Ordinal)
         && SameVertices(a.Vertices, b.Vertices);
+
+    // The same entry a little further on: what a slow drift, a breath or a fade does in one frame.
+    private static bool SmallStep(in DrawCommand a, in DrawCommand b, int bVersion) =>
+        a.Kind == b.Kind
+        && ReferenceEquals(a.Sprite, b.Sprite)
+        && (a.Sprite?.Version ?? 0) == bVersion
+        && a.Source == b.Source
+        && a.FlipX == b.FlipX
+        && a.FlipY == b.FlipY
+        && a.Bold == b.Bold
+        && MathF.Abs(a.OutlineWidth - b.OutlineWidth) <= SmallMove
+        && string.Equals(a.Text, b.Text, StringComparison.Ordinal)
+        && Near(a.Position, b.Position)
+        && Near(a.Origin, b.Origin)
+        && Near(a.Size, b.Size)
+        && SmallTurn(a, b)
+        && MathF.Abs(a.FontSize - b.FontSize) <= SmallMove
+        && Near(a.Color, b.Color)
+        && Near(a.OutlineColor, b.OutlineColor)
+        && NearVertices(a.Vertices, b.Vertices);
+
+    // How far a turn carries the picture's far edge.
+    private static bool SmallTurn(in DrawCommand a, in DrawCommand b) =>
+        MathF.Abs(a.Rotation - b.Rotation) * MathF.PI / 180f * MathF.Max(a.Size.X, a.Size.Y) <= SmallMove;
+
+    private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= SmallMove && MathF.Abs(a.Y - b.Y) <= SmallMove;
+
+    private static bool Near(Tarvelle.Platform.Color a, Tarvelle.Platform.Color b) =>
+        MathF.Abs(a.R - b.R) <= SmallFade && MathF.Abs(a.G - b.G) <= SmallFade && MathF.Abs(a.B - b.B) <= SmallFade && MathF.Abs(a.A - b.A) <= SmallFade;
+
+    private static bool NearVertices(TriangleVertex[]? a, TriangleVertex[]? b)
+    {
+        if (ReferenceEquals(a, b))
+        {
+            return true;
+        }
+
+        if (a == null || b == null || a.Length != b.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (a[i].TexturePoint != b[i].TexturePoint || !Near(a[i].Position, b[i].Position))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private static bool SameVertices(TriangleVertex[]? a, TriangleVertex[]? b)
     {

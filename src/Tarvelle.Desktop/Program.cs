@@ -175,28 +175,38 @@ public static class Program
             // A level that plays itself has no one to read the help to.
             FirstTimeHelp = !options.AutoPlay && watch == null && playedLevel == null,
         };
-        var world = GameSetup.CreateWorld(gameOptions, DateTime.Now);
-        if (options.PlayLevel is { } played)
+        if (!GameSetup.SceneNames.Contains(gameOptions.FirstScene))
         {
-            world.AddSystem(new Scenes.Editor.PlayTestEnd(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(played)) ?? ".", Scenes.Editor.PlayTest.OutcomeFile)));
-        }
-
-        if (options.Editor)
-        {
-            world.SetService(new Scenes.Editor.EditorStart(options.EditorFile));
-        }
-
-        if (!world.Scenes.Has(gameOptions.FirstScene))
-        {
-            Console.Error.WriteLine("Tarvelle: unknown scene '" + gameOptions.FirstScene + "' (scenes: " + string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal)) + ")");
+            Console.Error.WriteLine("Tarvelle: unknown scene '" + gameOptions.FirstScene + "' (scenes: " + string.Join(", ", GameSetup.SceneNames.Order(StringComparer.Ordinal)) + ")");
             return CommandLineResult.UsageExitCode;
         }
 
-        var dataFolder = world.GetService<AppServices>()?.DataFolder ?? gameOptions.DataFolder;
-        GameLog.Write("Tarvelle: seed " + seed + ", data in " + dataFolder + (options.Headless ? ", headless" : ""));
+        var startedAt = DateTime.Now;
+        World MakeWorld()
+        {
+            var world = GameSetup.CreateWorld(gameOptions, startedAt);
+            if (options.PlayLevel is { } played)
+            {
+                world.AddSystem(new Scenes.Editor.PlayTestEnd(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(played)) ?? ".", Scenes.Editor.PlayTest.OutcomeFile)));
+            }
+
+            if (options.Editor)
+            {
+                world.SetService(new Scenes.Editor.EditorStart(options.EditorFile, options.AutoPlay));
+            }
+
+            var dataFolder = world.GetService<AppServices>()?.DataFolder ?? gameOptions.DataFolder;
+            GameLog.Write("Tarvelle: seed " + seed + ", data in " + dataFolder + (options.Headless ? ", headless" : ""));
+            return world;
+        }
+
         var run = new GameRun(options.Frames, options.Seconds, options.Screenshot, options.AutoPlay, watch);
-        return options.Headless
-            ? HeadlessGame.Run(world, gameOptions.FirstScene, run)
-            : WindowGame.Run(world, gameOptions.FirstScene, run);
+        if (options.Headless)
+        {
+            return HeadlessGame.Run(MakeWorld(), gameOptions.FirstScene, run);
+        }
+
+        // The world is made while the window opens: neither needs the other until the first frame.
+        return WindowGame.Run(Task.Run(MakeWorld), gameOptions.FirstScene, run);
     }
 }

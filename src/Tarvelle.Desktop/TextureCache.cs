@@ -4,22 +4,26 @@ using Tarvelle.Platform;
 namespace Tarvelle.Desktop;
 
 /// <summary>
-/// The window's textures, one per sprite: painted and uploaded once (again only when the sprite says
-/// its pixels changed), mipmapped so pictures drawn small stay smooth. Painting runs in the background
-/// from start-up; uploads happen on the window's thread, on first use or a few a frame. A large
-/// picture (a map page) that is not painted yet when a frame asks for it is left out of that frame
-/// rather than painted while the window waits; it shows from the frame after it is done.
+/// The window's textures, one per sprite a frame has drawn: painted and uploaded the first time a
+/// frame asks for it (again only when the sprite says its pixels changed), so a screen holds the
+/// pictures it shows and none of the others. Before a frame is drawn, the pictures it lacks are
+/// painted side by side on a few cores and uploaded; a large picture (a map page) is painted in the
+/// background instead and left out of the frames before it is done, rather than painted while the
+/// window waits. Small pictures get their smaller copies so they stay smooth when drawn small; a
+/// large one is shown near its own size and is uploaded as painted, without them.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new();
-    private readonly Dictionary<Sprite, Lazy<Prepared>> painting = new();
     // Painting a picture this size takes longer than several frames, so a frame does not wait for it.
     private const int LargestPaintedAtOnce = 320 * 320;
 
+    private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new();
+    private readonly Dictionary<Sprite, Task<Prepared>> painting = new();
+    private readonly List<Sprite> wanted = new();
+    private readonly HashSet<Sprite> seen = new();
     private readonly List<Sprite> finished = new();
     private readonly HashSet<Sprite> waitedFor = new();
-    private Task? background;
+    private readonly ParallelOptions painters = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 2, 4) };
 
     /// <summary>Counts the large pictures uploaded after a frame had gone without them; a change
     /// means what was drawn before lacks them.</summary>
@@ -28,63 +32,112 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Number of uploaded textures.</summary>
     public int Count => textures.Count;
 
-    /// <summary>Starts painting every sprite in the background, on all cores, so the first frames do
-    /// not stall; the window's first frame waits only for the pictures it draws.</summary>
-    public void Preload(IEnumerable<Sprite> sprites)
+    /// <summary>Called before a frame is drawn: paints the pictures its entries show that have no
+    /// current texture yet (the small ones now, side by side; the large ones in the background) and
+    /// uploads the large ones earlier frames went without that are done by now.</summary>
+    public void PrepareFor(DrawList list)
     {
-        // Painting and the smaller copies are plain arithmetic on separate pictures; only the upload
-        // needs the window's thread. A picture asked for before a worker reached it is painted by the
-        // asking thread at once (the lazy value runs once, whoever asks first).
-        var queued = new List<Lazy<Prepared>>();
-        foreach (var sprite in sprites)
+        wanted.Clear();
+        seen.Clear();
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
-            if (!textures.ContainsKey(sprite) && !painting.ContainsKey(sprite))
+            if (commands[i].Sprite is { } sprite && seen.Add(sprite) && !IsCurrent(sprite))
             {
-                var prepared = new Lazy<Prepared>(() => Prepare(sprite), LazyThreadSafetyMode.ExecutionAndPublication);
-                painting[sprite] = prepared;
-                queued.Add(prepared);
-            }
-        }
-
-        // A few painters: the pictures in the making are what the start-up's memory peaks on.
-        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 2, 4) };
-        background = Task.Run(() => Parallel.ForEach(queued, painters, p => _ = p.Value));
-    }
-
-    /// <summary>Uploads pictures the background has finished, a few a frame, so later screens find them ready.</summary>
-    public void UploadFinished(int most = 8)
-    {
-        if (painting.Count == 0)
-        {
-            return;
-        }
-
-        finished.Clear();
-        foreach (var (sprite, prepared) in painting)
-        {
-            if (prepared.IsValueCreated)
-            {
-                finished.Add(sprite);
-                if (finished.Count == most)
+                if (IsLarge(sprite))
                 {
-                    break;
+                    StartPainting(sprite);
+                }
+                else if (!painting.ContainsKey(sprite))
+                {
+                    wanted.Add(sprite);
                 }
             }
         }
 
-        foreach (var sprite in finished)
+        if (wanted.Count > 0)
         {
-            _ = Get(sprite);
-            if (waitedFor.Remove(sprite))
+            var prepared = new Prepared[wanted.Count];
+            if (wanted.Count == 1)
             {
-                LateArrivals++;
+                prepared[0] = Prepare(wanted[0]);
+            }
+            else
+            {
+                Parallel.For(0, wanted.Count, painters, i => prepared[i] = Prepare(wanted[i]));
+            }
+
+            foreach (var p in prepared)
+            {
+                Store(p.Sprite, p);
             }
         }
+
+        UploadLateArrivals();
     }
 
-    /// <summary>Called before a frame is drawn: uploads the large pictures earlier frames went without
-    /// that are painted by now, so this frame can show them everywhere.</summary>
-    public void UploadLateArrivals()
+    /// <summary>The texture of a sprite for this frame; false for a large picture still being painted.</summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture)
+    {
+        if (!IsCurrent(sprite) && IsLarge(sprite))
+        {
+            var task = StartPainting(sprite);
+            if (!task.IsCompleted)
+            {
+                waitedFor.Add(sprite);
+                texture = default;
+                return false;
+            }
+        }
+
+        texture = Get(sprite);
+        if (waitedFor.Remove(sprite))
+        {
+            LateArrivals++;
+        }
+
+        return true;
+    }
+
+    /// <summary>The texture of a sprite, painted and uploaded now when it has none.</summary>
+    public Texture2D Get(Sprite sprite)
+    {
+        if (textures.TryGetValue(sprite, out var entry) && entry.Version == sprite.Version)
+        {
+            return entry.Texture;
+        }
+
+        Prepared? prepared = null;
+        if (painting.Remove(sprite, out var pending))
+        {
+            prepared = pending.Result;
+        }
+
+        if (prepared == null || prepared.Version != sprite.Version)
+        {
+            prepared = Prepare(sprite);
+        }
+
+        return Store(sprite, prepared);
+    }
+
+    public void Dispose()
+    {
+        // Background painters touch no window state; they are let finish before the textures go.
+        foreach (var task in painting.Values)
+        {
+            task.Wait();
+        }
+
+        foreach (var (texture, _) in textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        textures.Clear();
+    }
+
+    private void UploadLateArrivals()
     {
         if (waitedFor.Count == 0)
         {
@@ -94,7 +147,7 @@ internal sealed class TextureCache : IDisposable
         finished.Clear();
         foreach (var sprite in waitedFor)
         {
-            if (painting.TryGetValue(sprite, out var pending) && pending.IsValueCreated)
+            if (painting.TryGetValue(sprite, out var pending) && pending.IsCompleted)
             {
                 finished.Add(sprite);
             }
@@ -108,68 +161,44 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>The texture of a sprite for this frame; false for a large picture still being painted.</summary>
-    public bool TryGet(Sprite sprite, out Texture2D texture)
+    private bool IsCurrent(Sprite sprite) => textures.TryGetValue(sprite, out var entry) && entry.Version == sprite.Version;
+
+    private static bool IsLarge(Sprite sprite) => (long)sprite.Width * sprite.Height > LargestPaintedAtOnce;
+
+    private Task<Prepared> StartPainting(Sprite sprite)
     {
-        if ((!textures.TryGetValue(sprite, out var entry) || entry.Version != sprite.Version)
-            && painting.TryGetValue(sprite, out var pending) && !pending.IsValueCreated
-            && (long)sprite.Width * sprite.Height > LargestPaintedAtOnce)
+        if (!painting.TryGetValue(sprite, out var task) || (task.IsCompleted && task.Result.Version != sprite.Version))
         {
-            waitedFor.Add(sprite);
-            texture = default;
-            return false;
+            task = Task.Run(() => Prepare(sprite));
+            painting[sprite] = task;
         }
 
-        texture = Get(sprite);
-        if (waitedFor.Remove(sprite))
-        {
-            LateArrivals++;
-        }
-
-        return true;
+        return task;
     }
 
-    /// <summary>The texture of a sprite, uploaded on first use.</summary>
-    public Texture2D Get(Sprite sprite)
+    private Texture2D Store(Sprite sprite, Prepared prepared)
     {
-        if (textures.TryGetValue(sprite, out var entry) && entry.Version == sprite.Version)
+        if (textures.TryGetValue(sprite, out var old) && old.Texture.Id != 0)
         {
-            return entry.Texture;
+            Raylib.UnloadTexture(old.Texture);
         }
 
-        if (entry.Texture.Id != 0)
-        {
-            Raylib.UnloadTexture(entry.Texture);
-        }
-
-        var prepared = painting.Remove(sprite, out var pending) ? pending.Value : null;
-        if (prepared == null || prepared.Version != sprite.Version)
-        {
-            prepared = Prepare(sprite);
-        }
-
+        painting.Remove(sprite);
         var texture = Upload(prepared);
-        textures[sprite] = (texture, sprite.Version);
+        textures[sprite] = (texture, prepared.Version);
         return texture;
-    }
-
-    public void Dispose()
-    {
-        // The painters may still be at work on pictures nobody asked for; they touch no window state.
-        background?.Wait();
-        foreach (var (texture, _) in textures.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
-
-        textures.Clear();
     }
 
     private static Prepared Prepare(Sprite sprite)
     {
         var version = sprite.Version;
         var pixels = sprite.Paint();
-        return new Prepared(sprite, version, pixels.Width, pixels.Height, MipChain.Build(pixels, out var levels), levels);
+        if (IsLarge(sprite))
+        {
+            return new Prepared(sprite, version, pixels.Width, pixels.Height, pixels.Pixels, 1, Pooled: false);
+        }
+
+        return new Prepared(sprite, version, pixels.Width, pixels.Height, MipChain.Build(pixels, out var levels), levels, Pooled: true);
     }
 
     private static unsafe Texture2D Upload(Prepared p)
@@ -188,12 +217,16 @@ internal sealed class TextureCache : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        // The graphics library holds its own copy now; the array serves the next picture.
-        MipChain.Return(p.Data);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // The graphics library holds its own copy now; a pooled array serves the next picture.
+        if (p.Pooled)
+        {
+            MipChain.Return(p.Data);
+        }
+
+        Raylib.SetTextureFilter(texture, p.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
-    private sealed record Prepared(Sprite Sprite, int Version, int Width, int Height, byte[] Data, int Levels);
+    private sealed record Prepared(Sprite Sprite, int Version, int Width, int Height, byte[] Data, int Levels, bool Pooled);
 }

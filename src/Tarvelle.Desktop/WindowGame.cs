@@ -17,8 +17,9 @@ internal static class WindowGame
     private const int ColorBufferBit = 0x4000;
     private static readonly Raylib_cs.Color Bars = new(24, 10, 22, 255);
 
-    /// <summary>Opens the window and runs until closed, quit or the run is over; gives the exit code.</summary>
-    public static int Run(World world, string firstScene, GameRun run)
+    /// <summary>Opens the window and runs until closed, quit or the run is over; gives the exit code.
+    /// The world may still be in the making: it is waited for once the window is open.</summary>
+    public static int Run(Task<World> making, string firstScene, GameRun run)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -35,11 +36,13 @@ internal static class WindowGame
         Raylib.SetWindowMinSize(200, 320);
         Rlgl.DisableBackfaceCulling();
         GameIcon.SetOnWindow();
+        var fonts = FontSet.Load();
+        var world = making.GetAwaiter().GetResult();
+        World.Current = world;
         var placement = new WindowPlacement(PlayerStore.Instance);
         placement.Restore();
         var focus = new FocusWatch();
 
-        var fonts = FontSet.Load();
         GameLog.Write("Tarvelle: fonts " + fonts.Description);
         world.SetService<ITextMetrics>(fonts);
         using var audio = new Audio.RaylibAudioBackend(SoundBank.Of(world) ?? new SoundBank());
@@ -50,12 +53,12 @@ internal static class WindowGame
         }
 
         var textures = new TextureCache();
-        textures.Preload(SpriteLibrary.Of(world).Sprites);
         var texts = new TextCache(fonts);
         var renderer = new DrawListRenderer(textures, fonts, texts);
         var damage = new FrameDamage();
+        var pacing = new ShowPacing();
         var input = new RaylibInput();
-        world.InputBackend = new Board.KeyboardPlayInput(world, run.AutoPlay ? new Player.AutoPlayInput(world, input) : input);
+        world.InputBackend = new Board.KeyboardPlayInput(world, run.AutoPlay ? new Scenes.Player.AutoPlayInput(world, input) : input);
         var replays = Board.Replay.ReplayInput.Install(world);
         if (Environment.ProcessPath is { } program && run.Watch == null)
         {
@@ -77,8 +80,11 @@ internal static class WindowGame
         var exitCode = 0;
         try
         {
+            var frameStart = Raylib.GetTime();
+            var lastFrameStart = frameStart;
             while (!run.IsOver(frames, seconds))
             {
+                frameStart = Raylib.GetTime();
                 if (Raylib.WindowShouldClose())
                 {
                     placement.Save(flush: false);
@@ -100,11 +106,17 @@ internal static class WindowGame
                 world.ScreenSize = viewport.Size;
 
                 // A replay gives each frame the length it had, whatever this window's pace.
-                var delta = replays.PlaybackDelta() ?? Raylib.GetFrameTime();
+                var delta = replays.PlaybackDelta() ?? (float)(frameStart - lastFrameStart);
+                lastFrameStart = frameStart;
                 world.Frame(delta);
                 frames++;
                 seconds += delta;
-                textures.UploadLateArrivals();
+                var list = RenderSystem.Of(world)?.DrawList;
+                if (list != null)
+                {
+                    textures.PrepareFor(list);
+                }
+
                 if (textures.LateArrivals != arrivals)
                 {
                     // Pictures earlier frames were drawn without: everything is drawn again with them.
@@ -112,8 +124,23 @@ internal static class WindowGame
                     damage.Invalidate();
                 }
 
-                DrawFrame(world, renderer, texts, damage, target, viewport);
-                textures.UploadFinished();
+                var change = list == null ? FrameChange.Quick : damage.Classify(list, new Vector2(target.Texture.Width, target.Texture.Height));
+                var pointerBusy = Raylib.GetMouseDelta() != Vector2.Zero || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetMouseWheelMove() != 0f;
+                if (pacing.ShowThisFrame(change, pointerBusy, lastFrameOfRun: run.IsOver(frames, seconds) || world.QuitRequested))
+                {
+                    DrawFrame(list, renderer, texts, damage, target, viewport);
+                }
+                else
+                {
+                    // The picture shown stays; the frame still hears the input and keeps the pace.
+                    Raylib.PollInputEvents();
+                    var rest = (1.0 / focus.FramesPerSecond) - (Raylib.GetTime() - frameStart);
+                    if (rest > 0)
+                    {
+                        Raylib.WaitTime(rest);
+                    }
+                }
+
                 if (firstFrame)
                 {
                     firstFrame = false;
@@ -151,9 +178,8 @@ internal static class WindowGame
         return exitCode;
     }
 
-    private static void DrawFrame(World world, DrawListRenderer renderer, TextCache texts, FrameDamage damage, RenderTexture2D target, Letterbox viewport)
+    private static void DrawFrame(DrawList? list, DrawListRenderer renderer, TextCache texts, FrameDamage damage, RenderTexture2D target, Letterbox viewport)
     {
-        var list = RenderSystem.Of(world)?.DrawList;
         if (list != null)
         {
             texts.Prepare(list);

@@ -19,6 +19,10 @@ namespace Tarvelle.Scenes;
 /// </summary>
 public static class GameSetup
 {
+    /// <summary>The scenes every configured world has; the command line checks a name against these
+    /// before any world is made.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [LogoScene.Name, ConsentScene.Name, TitleScene.Name, GameScene.Name, Editor.EditorScene.Name];
+
     /// <summary>Registers everything the game needs in a fresh world.</summary>
     public static void Configure(World world, GameOptions options)
     {

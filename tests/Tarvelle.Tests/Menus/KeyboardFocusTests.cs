@@ -1,6 +1,7 @@
 using Tarvelle.Economy;
 using Tarvelle.Menus;
 using Tarvelle.Platform;
+using Tarvelle.Scenes.Title;
 using Tarvelle.Tests.Map;
 
 namespace Tarvelle.Tests.Menus;
@@ -138,5 +139,28 @@ public sealed class KeyboardFocusTests
 
         Assert.True(game.Popup("MenuPlay").ActiveSelf);
         Assert.Equal(3, PlayerStore.Instance.GetInt(PlayerStoreKeys.OpenLevel));
+    }
+
+    // A new player without a mouse: the privacy terms' tick and Play, then the title's Play.
+    [Fact]
+    public void TheKeyboardAloneGetsANewPlayerThroughThePrivacyTermsAndTheTitleToTheMap()
+    {
+        using var f = new StartupFixture();
+        f.Host.Boot("userPrivacyTerms");
+        f.Host.Step(2);
+        foreach (var key in new[] { Key.Tab, Key.Enter, Key.Tab, Key.Enter })
+        {
+            f.Host.PressKey(key);
+            f.Host.Step();
+        }
+
+        Assert.NotEqual("<absent>", f.StoredTerms);
+        Assert.True(f.Host.RunUntil(() => f.Scene == "main", 600), "the title never came");
+        f.Host.Step(2);
+        f.Host.PressKey(Key.Tab);
+        f.Host.Step();
+        Assert.Equal(TitleScene.PlayButtonName, f.Host.World.GetSystem<KeyboardFocus>()!.Focused!.GameObject.Name);
+        f.Host.PressKey(Key.Enter);
+        Assert.True(f.Host.RunUntil(() => f.Scene == "game", 600), "the map never came");
     }
 }

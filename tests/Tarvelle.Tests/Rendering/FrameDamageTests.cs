@@ -78,6 +78,55 @@ public class FrameDamageTests
         Assert.Single(damage.Areas);
     }
 
+    [Fact]
+    public void AFrameIsStillSlowOrQuickByHowFarItsEntriesMovedSinceTheLastOneCompared()
+    {
+        var damage = new FrameDamage();
+        Assert.Equal(FrameChange.Quick, damage.Classify(Frame(new Vector2(100, 100)), Screen));
+        damage.Compare(Frame(new Vector2(100, 100)), Screen);
+
+        var gem = Frame(new Vector2(100, 100)).Commands[1];
+        var cases = new (DrawCommand Entry, FrameChange Expected)[]
+        {
+            (gem, FrameChange.None),
+            (gem with { Position = new Vector2(101, 99.5f) }, FrameChange.SlowSteps),
+            (gem with { Size = new Vector2(41, 41), Color = new Color(1, 1, 1, 0.97f) }, FrameChange.SlowSteps),
+            (gem with { Position = new Vector2(103, 100) }, FrameChange.Quick),
+            (gem with { Color = new Color(1, 1, 1, 0.9f) }, FrameChange.Quick),
+            (gem with { Rotation = 5f }, FrameChange.Quick),
+            (gem with { Sprite = new Sprite("other", 16, 16, () => new PixelImage(16, 16)) }, FrameChange.Quick),
+        };
+        foreach (var (entry, expected) in cases)
+        {
+            var list = new DrawList { ScreenSize = Screen };
+            list.AddClear(Color.Black);
+            list.Add(entry);
+            Assert.Equal(expected, damage.Classify(list, Screen));
+        }
+
+        // Classifying takes nothing as the last frame: creeping on frame after frame adds up to a jump.
+        damage.Classify(Frame(new Vector2(101, 100)), Screen);
+        Assert.Equal(FrameChange.Quick, damage.Classify(Frame(new Vector2(102.5f, 100)), Screen));
+        Assert.Equal(FrameChange.Quick, damage.Classify(Frame(new Vector2(100, 100), new Vector2(300, 300)), Screen));
+        Assert.Equal(FrameChange.Quick, damage.Classify(Frame(new Vector2(100, 100)), new Vector2(700, 960)));
+    }
+
+    [Fact]
+    public void QuickFramesAreShownAtOnceSlowOnesEveryOtherFrameAndStillOnesNowAndThen()
+    {
+        var pacing = new ShowPacing();
+        Assert.True(pacing.ShowThisFrame(FrameChange.Quick, pointerBusy: false, lastFrameOfRun: false));
+        var slow = Enumerable.Range(0, 6).Select(_ => pacing.ShowThisFrame(FrameChange.SlowSteps, false, false)).ToArray();
+        Assert.Equal(new[] { false, true, false, true, false, true }, slow);
+        Assert.True(pacing.ShowThisFrame(FrameChange.SlowSteps, pointerBusy: true, lastFrameOfRun: false));
+        Assert.True(pacing.ShowThisFrame(FrameChange.Quick, false, false));
+
+        var still = Enumerable.Range(0, ShowPacing.StillFrames).Select(_ => pacing.ShowThisFrame(FrameChange.None, false, false)).ToArray();
+        Assert.Equal(ShowPacing.StillFrames - 1, still.Count(shown => !shown));
+        Assert.True(still[^1]);
+        Assert.True(pacing.ShowThisFrame(FrameChange.None, pointerBusy: false, lastFrameOfRun: true));
+    }
+
     private static (float, float, float, float)[] Areas(FrameDamage damage) =>
         damage.Areas.Select(a => (a.X, a.Y, a.Width, a.Height)).ToArray();
 }

@@ -30,6 +30,14 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void TheSceneNamesTheCommandLineAcceptsAreTheScenesAWorldHas()
+    {
+        // The window checks --scene against the list before its world is made.
+        var world = GameSetup.CreateWorld(new GameOptions { DataFolder = data.Path }, new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Local));
+        Assert.Equal(GameSetup.SceneNames.Order(StringComparer.Ordinal), world.Scenes.Names.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void AHeadlessRunStopsWhenTheGameQuits()
     {
         var world = GameSetup.CreateWorld(new GameOptions { DataFolder = data.Path }, new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Local));

@@ -6,7 +6,8 @@ namespace Tarvelle.Platform;
 /// The keyboard's way through the popup on top: Tab or an arrow shows a gold frame round one of its
 /// controls and moves it on (Shift+Tab and the up and left arrows move it back), Enter presses the
 /// framed control, and the left and right arrows move a framed slider. The popup on top is the one
-/// whose close button the back key would press. Enter does nothing until the frame shows, so a
+/// whose close button the back key would press; with none, a screen marked as a
+/// <see cref="KeyboardScreen"/> (the privacy terms, the title) takes its place. Enter does nothing until the frame shows, so a
 /// player who never used Tab is not surprised by it; a mouse press hides the frame.
 /// </summary>
 public sealed class KeyboardFocus : WorldSystem
@@ -46,7 +47,7 @@ public sealed class KeyboardFocus : WorldSystem
     public override void AfterInput(World world)
     {
         var input = world.Input;
-        var top = TopPopup(world);
+        var top = TopPopup(world) ?? KeyboardScreen.Current(world);
         if (top != scope || (Focused != null && !Focused.IsInteractable) || input.PointerDown)
         {
             scope = top;

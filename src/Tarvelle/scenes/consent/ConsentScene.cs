@@ -32,6 +32,7 @@ public static class ConsentScene
         SkyBackdrop.Build(world, glowY: 4.6f);
 
         var canvas = UiFactory.CreateCanvas(world, "Canvas").GameObject;
+        canvas.AddComponent<KeyboardScreen>();
         var title = UiFactory.CreateLabel(canvas, "Title", "Tarvelle", new Vector2(0, 548), new Vector2(640, 120), 96f, GamePalette.Cream);
         title.Bold = true;
         title.OutlineColor = GamePalette.Plum;

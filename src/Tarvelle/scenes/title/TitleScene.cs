@@ -59,6 +59,7 @@ public static class TitleScene
         }
 
         var canvas = UiFactory.CreateCanvas(world, "Canvas").GameObject;
+        canvas.AddComponent<KeyboardScreen>();
         var (title, shadow) = GameTitle.Build(canvas, 390f, new Vector2(700, 220), 160f);
         var tagline = UiFactory.CreateLabel(canvas, "Tagline", "swap  \u00b7  match  \u00b7  sparkle", new Vector2(0, 240), new Vector2(640, 60), 36f, GamePalette.Cream);
         tagline.OutlineColor = GamePalette.Plum with { A = 0.8f };
