@@ -12,7 +12,7 @@ internal static class HeadlessGame
     {
         if (run.AutoPlay)
         {
-            world.InputBackend = new Player.AutoPlayInput(world, null, pauseSeconds: 0f);
+            world.InputBackend = new Scenes.Player.AutoPlayInput(world, null, pauseSeconds: 0f);
         }
 
         world.Scenes.LoadSceneNow(firstScene);

@@ -58,7 +58,7 @@ internal static class WindowGame
         var damage = new FrameDamage();
         var pacing = new ShowPacing();
         var input = new RaylibInput();
-        world.InputBackend = new Board.KeyboardPlayInput(world, run.AutoPlay ? new Player.AutoPlayInput(world, input) : input);
+        world.InputBackend = new Board.KeyboardPlayInput(world, run.AutoPlay ? new Scenes.Player.AutoPlayInput(world, input) : input);
         var replays = Board.Replay.ReplayInput.Install(world);
         if (Environment.ProcessPath is { } program && run.Watch == null)
         {

@@ -1,5 +1,5 @@
 using Tarvelle.Board;
-using Tarvelle.Player;
+using Tarvelle.Scenes.Player;
 
 namespace Tarvelle.Bot;
 

@@ -1,6 +1,6 @@
 using Tarvelle.Board;
 using Tarvelle.Platform;
-using Tarvelle.Player;
+using Tarvelle.Scenes.Player;
 
 namespace Tarvelle.Bot;
 

@@ -1,7 +1,7 @@
 using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
-using Tarvelle.Player;
+using Tarvelle.Scenes.Player;
 
 namespace Tarvelle.Bot;
 

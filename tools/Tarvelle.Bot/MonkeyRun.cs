@@ -2,8 +2,8 @@ using System.Numerics;
 using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
-using Tarvelle.Player;
-using Tarvelle.Player.Choosing;
+using Tarvelle.Scenes.Player;
+using Tarvelle.Scenes.Player.Choosing;
 
 namespace Tarvelle.Bot;
 

@@ -1,5 +1,5 @@
 using Tarvelle.Economy;
-using Tarvelle.Player;
+using Tarvelle.Scenes.Player;
 
 namespace Tarvelle.Bot;
 

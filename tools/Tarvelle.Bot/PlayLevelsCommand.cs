@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tarvelle.Economy;
-using Tarvelle.Player;
-using Tarvelle.Player.Pool;
+using Tarvelle.Scenes.Player;
+using Tarvelle.Scenes.Player.Pool;
 
 namespace Tarvelle.Bot;
 

@@ -1,4 +1,4 @@
-using Tarvelle.Player.Pool;
+using Tarvelle.Scenes.Player.Pool;
 
 namespace Tarvelle.Bot;
 

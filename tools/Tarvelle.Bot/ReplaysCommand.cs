@@ -3,9 +3,9 @@ using Tarvelle.Board.Replay;
 using Tarvelle.Economy;
 using Tarvelle.Menus;
 using Tarvelle.Platform;
-using Tarvelle.Player;
-using Tarvelle.Player.Choosing;
 using Tarvelle.Scenes;
+using Tarvelle.Scenes.Player;
+using Tarvelle.Scenes.Player.Choosing;
 
 namespace Tarvelle.Bot;
 

@@ -1,6 +1,6 @@
 using Tarvelle.Board.Levels.Generation;
 using Tarvelle.LevelTool.Commands;
-using Tarvelle.Player.Pool;
+using Tarvelle.Scenes.Player.Pool;
 
 namespace Tarvelle.LevelTool;
 

@@ -3,8 +3,8 @@ using System.Globalization;
 using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
-using Tarvelle.Player;
 using Tarvelle.Scenes;
+using Tarvelle.Scenes.Player;
 using Tarvelle.Services.Backend.Client;
 using Tarvelle.Services.Social;
 

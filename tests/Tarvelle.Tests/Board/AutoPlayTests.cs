@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarvelle.Board;
 using Tarvelle.Economy;
-using Tarvelle.Player;
+using Tarvelle.Scenes.Player;
 
 namespace Tarvelle.Tests.Board;
 

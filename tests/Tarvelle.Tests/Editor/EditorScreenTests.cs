@@ -158,4 +158,23 @@ public sealed class EditorScreenTests
         Assert.Equal(editor.Screen.Draft.ToText(), level);
         Assert.Equal("Test play: won with 5,000 points.", editor.Screen.Status);
     }
+
+    [Fact]
+    public void TheBackKeyClosesTheDialogOnTopAndStopsAWinRateRunThenLeavesForTheTitle()
+    {
+        using var editor = new EditorFixture();
+        editor.Tap("BtnWinRate");
+        Assert.Equal("EditorWinRate", editor.DialogName);
+        editor.Tap("Start");
+        var run = editor.Host.World.FindObjectsOfType<WinRateDialog>().Single().Run!;
+        editor.Host.PressKey(Tarvelle.Platform.Key.Back);
+        editor.Host.Step();
+        Assert.Null(editor.DialogName);
+        Assert.True(run.Wait(TimeSpan.FromMinutes(1)) && run.Stopped);
+        Assert.Equal(EditorScene.Name, editor.Host.World.Scenes.ActiveScene);
+
+        editor.Host.PressKey(Tarvelle.Platform.Key.Back);
+        editor.Host.Step();
+        Assert.Equal(Tarvelle.Scenes.Title.TitleScene.Name, editor.Host.World.Scenes.ActiveScene);
+    }
 }

@@ -1,8 +1,8 @@
 using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
-using Tarvelle.Player;
 using Tarvelle.Scenes;
+using Tarvelle.Scenes.Player;
 using Tarvelle.Tests.Services;
 
 namespace Tarvelle.Tests.Engine;

@@ -2,7 +2,7 @@ using System.Text;
 using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
-using Tarvelle.Player;
+using Tarvelle.Scenes.Player;
 using Tarvelle.Social;
 
 namespace Tarvelle.Tests.Social;

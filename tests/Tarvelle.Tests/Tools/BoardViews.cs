@@ -1,5 +1,5 @@
 using Tarvelle.Board;
-using Tarvelle.Player.Choosing;
+using Tarvelle.Scenes.Player.Choosing;
 
 namespace Tarvelle.Tests.Tools;
 

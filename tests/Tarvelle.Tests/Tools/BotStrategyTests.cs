@@ -1,8 +1,8 @@
 using Tarvelle.Board;
 using Tarvelle.Bot;
 using Tarvelle.Platform;
-using Tarvelle.Player;
-using Tarvelle.Player.Choosing;
+using Tarvelle.Scenes.Player;
+using Tarvelle.Scenes.Player.Choosing;
 using Tarvelle.Tests.Board;
 
 namespace Tarvelle.Tests.Tools;

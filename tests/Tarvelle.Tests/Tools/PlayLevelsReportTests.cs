@@ -1,6 +1,6 @@
 using Tarvelle.Board;
 using Tarvelle.Bot;
-using Tarvelle.Player;
+using Tarvelle.Scenes.Player;
 
 namespace Tarvelle.Tests.Tools;
 

@@ -1,4 +1,4 @@
-using Tarvelle.Player;
+using Tarvelle.Scenes.Player;
 
 namespace Tarvelle.LevelTool.Play;
 

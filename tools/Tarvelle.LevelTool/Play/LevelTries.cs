@@ -1,5 +1,5 @@
-using Tarvelle.Player;
-using Tarvelle.Player.Pool;
+using Tarvelle.Scenes.Player;
+using Tarvelle.Scenes.Player.Pool;
 
 namespace Tarvelle.LevelTool.Play;
 

@@ -206,7 +206,18 @@ public sealed class EditorScreen : Component
             Say(finished.Finish());
         }
 
-        if (DialogOpen || board is { Stroking: true })
+        if (Dialog is { } top)
+        {
+            // The back key closes the dialog on top, as a popup's close button would; a win-rate run stops with it.
+            if (Input.GetKeyDown(Key.Back))
+            {
+                World.Destroy(top);
+            }
+
+            return;
+        }
+
+        if (board is { Stroking: true })
         {
             return;
         }
@@ -263,6 +274,7 @@ public sealed class EditorScreen : Component
         // A shipped level is a start for a new one; it is saved under a name of the player's.
         Load(text, null);
         savedText = null;
+        Refresh();
         Say("The game's level " + level + " is open as the start of a new level.");
     }
 
@@ -277,7 +289,6 @@ public sealed class EditorScreen : Component
 
         Draft.Restore(read);
         Loaded(name, "Opened " + (name ?? "a level") + ".");
-        savedText = name == null ? null : Draft.ToText();
     }
 
     private void Loaded(string? name, string said)

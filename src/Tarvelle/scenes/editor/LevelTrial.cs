@@ -1,24 +1,25 @@
 using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
+using Tarvelle.Scenes.Player;
 
 namespace Tarvelle.Scenes.Editor;
 
 /// <summary>
 /// One try of a level played headless through the real game, in a world and a data folder of its own:
-/// the level starts as the command line starts one, and every move is a real swipe of the move the
-/// game's hint offers. Runs on any thread.
+/// the level starts as the command line starts one, and the headless player swipes the move the game's
+/// hint offers, after looking at each settled board as a person would. Runs on any thread.
 /// </summary>
 public static class LevelTrial
 {
-    // A try that runs longer than this in game time is stuck.
-    private const int FrameCap = 60 * 60 * 12;
+    /// <summary>How the editor's tries are played: the offered move, looked at for 2.5 s first on every kind of level.</summary>
+    public static readonly PlayOptions Options = new() { Chooser = MoveChoice.Offered, ThinkSeconds = 2.5, MaxGameSeconds = 12 * 60 };
 
-    /// <summary>Game seconds waited on a settled time-level board before each move, as a person looks before they swipe.</summary>
-    public const float ThinkSeconds = 2.5f;
+    /// <summary>Plays the level file's text once with a seed; true when it was won without an error of the game.</summary>
+    public static bool Play(string levelText, int seed, CancellationToken cancel = default) => Try(levelText, seed, cancel) is { Won: true, Problem: "" };
 
-    /// <summary>Plays the level file's text once with a seed; true when it was won.</summary>
-    public static bool Play(string levelText, int seed, CancellationToken cancel = default)
+    /// <summary>Plays the level file's text once with a seed and says how it went; the win-rate run calls it on its worker threads. A test may give the chooser.</summary>
+    public static TryResult Try(string levelText, int seed, CancellationToken cancel = default, IMoveChooser? chooser = null)
     {
         var data = Directory.CreateTempSubdirectory("tarvelle-trial-").FullName;
         try
@@ -33,7 +34,7 @@ public static class LevelTrial
                 render.Enabled = false;
             }
 
-            return PlayIn(host, cancel);
+            return new PlayThrough(host, chooser ?? Options.MakeChooser(seed), Options) { Cancel = cancel }.Play(LevelCheck.DraftNumber, seed);
         }
         finally
         {
@@ -46,56 +47,5 @@ public static class LevelTrial
                 // A log file still held open; the temporary folder is left for the system to clear.
             }
         }
-    }
-
-    private static bool PlayIn(GameHost host, CancellationToken cancel)
-    {
-        var thinkFrames = (int)(ThinkSeconds / host.FrameSeconds);
-        var rest = 0;
-        for (var frame = 0; frame < FrameCap && !cancel.IsCancellationRequested; frame++)
-        {
-            host.Step();
-            if (host.Exceptions.Count > 0 || LevelManager.THIS is not { } manager)
-            {
-                if (host.Exceptions.Count > 0)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            switch (manager.GameStatus)
-            {
-                case GameState.PreWinAnimations or GameState.Win:
-                    return true;
-                case GameState.PreFailed or GameState.GameOver:
-                    return false;
-                case GameState.Map when frame > 60:
-                    // The game gave the level up (a board that never offered a move) and went back to the map.
-                    return false;
-                case GameState.Playing when !manager.DragBlocked:
-                    break;
-                default:
-                    rest = 0;
-                    continue;
-            }
-
-            if (manager.limitType == LIMIT.TIME && ++rest < thinkFrames)
-            {
-                continue;
-            }
-
-            rest = 0;
-            if (manager.GetComponent<Camera>() is { } camera && AI.THIS is { } ai && OfferedMove.Find(manager, ai) is { } move)
-            {
-                host.Swipe(camera.WorldToScreenPoint(move.From), camera.WorldToScreenPoint(move.To));
-                // The swap needs a few frames to start before the board's rest is read again.
-                host.Step(8);
-                frame += 14;
-            }
-        }
-
-        return false;
     }
 }

@@ -1,4 +1,6 @@
 using Tarvelle.Platform;
+using Tarvelle.Scenes.Player;
+using Tarvelle.Scenes.Player.Pool;
 
 namespace Tarvelle.Scenes.Editor;
 
@@ -9,8 +11,7 @@ namespace Tarvelle.Scenes.Editor;
 public sealed class WinRateRun : IDisposable
 {
     private readonly CancellationTokenSource cancel = new();
-    private readonly Task[] workers;
-    private int next;
+    private readonly Task pool;
     private int done;
     private int won;
     private int failed;
@@ -18,11 +19,10 @@ public sealed class WinRateRun : IDisposable
     private WinRateRun(string levelText, int tries, int firstSeed, int threads)
     {
         Tries = tries;
-        workers = new Task[Math.Clamp(threads, 1, tries)];
-        for (var i = 0; i < workers.Length; i++)
-        {
-            workers[i] = Task.Factory.StartNew(() => Work(levelText, firstSeed), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        }
+        var jobs = Enumerable.Range(0, tries).Select(i => (LevelCheck.DraftNumber, firstSeed + i)).ToList();
+        pool = Task.Factory.StartNew(
+            () => TryPool.Run(jobs, Math.Clamp(threads, 1, tries), (_, seed) => LevelTrial.Try(levelText, seed, cancel.Token), Count, cancel.Token),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>Tries asked for.</summary>
@@ -38,7 +38,7 @@ public sealed class WinRateRun : IDisposable
     public int Failed => Volatile.Read(ref failed);
 
     /// <summary>True once every try has finished or the run was stopped.</summary>
-    public bool Finished => workers.All(w => w.IsCompleted);
+    public bool Finished => pool.IsCompleted;
 
     /// <summary>True when the run was stopped before every try was played.</summary>
     public bool Stopped => cancel.IsCancellationRequested;
@@ -57,7 +57,7 @@ public sealed class WinRateRun : IDisposable
     public void Stop() => cancel.Cancel();
 
     /// <summary>Waits for the workers; used by tests and on closing.</summary>
-    public bool Wait(TimeSpan timeout) => Task.WaitAll(workers, timeout);
+    public bool Wait(TimeSpan timeout) => pool.Wait(timeout);
 
     /// <summary>Stops the run and waits briefly for its threads.</summary>
     public void Dispose()
@@ -66,36 +66,24 @@ public sealed class WinRateRun : IDisposable
         Wait(TimeSpan.FromSeconds(5));
     }
 
-    private void Work(string levelText, int firstSeed)
+    // Heard on a worker thread as each try comes back; a try stopped part-way counts for nothing.
+    private void Count(TryResult result)
     {
-        while (!cancel.IsCancellationRequested)
+        if (cancel.IsCancellationRequested)
         {
-            var i = Interlocked.Increment(ref next) - 1;
-            if (i >= Tries)
-            {
-                return;
-            }
-
-            try
-            {
-                var win = LevelTrial.Play(levelText, firstSeed + i, cancel.Token);
-                if (cancel.IsCancellationRequested)
-                {
-                    return;
-                }
-
-                if (win)
-                {
-                    Interlocked.Increment(ref won);
-                }
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                Interlocked.Increment(ref failed);
-                GameLog.Error("WinRateRun: try " + (i + 1) + " failed: " + e.Message);
-            }
-
-            Interlocked.Increment(ref done);
+            return;
         }
+
+        if (result.Problem.StartsWith(TryPool.CrashPrefix, StringComparison.Ordinal))
+        {
+            Interlocked.Increment(ref failed);
+            GameLog.Error("WinRateRun: try with seed " + result.Seed + " failed: " + result.Problem);
+        }
+        else if (result is { Won: true, Problem: "" })
+        {
+            Interlocked.Increment(ref won);
+        }
+
+        Interlocked.Increment(ref done);
     }
 }

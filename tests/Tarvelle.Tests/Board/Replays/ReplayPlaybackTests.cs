@@ -4,8 +4,8 @@ using Tarvelle.Bot;
 using Tarvelle.Economy;
 using Tarvelle.Menus;
 using Tarvelle.Platform;
-using Tarvelle.Player;
 using Tarvelle.Scenes;
+using Tarvelle.Scenes.Player;
 using Tarvelle.Tests.Map;
 
 namespace Tarvelle.Tests.Board.Replays;

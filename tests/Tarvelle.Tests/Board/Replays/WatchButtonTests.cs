@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Tarvelle.Board;
 using Tarvelle.Board.Replay;
 using Tarvelle.Menus;
-using Tarvelle.Player;
+using Tarvelle.Scenes.Player;
 using Tarvelle.Tests.Map;
 
 namespace Tarvelle.Tests.Board.Replays;

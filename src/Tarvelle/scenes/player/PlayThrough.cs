@@ -2,7 +2,7 @@ using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 
-namespace Tarvelle.Player;
+namespace Tarvelle.Scenes.Player;
 
 /// <summary>
 /// One try of a level, played the way a person plays it: whenever the board takes input and the
@@ -41,6 +41,9 @@ public sealed class PlayThrough
     /// <summary>Heard after every frame the play runs (the memory bench samples the heap there).</summary>
     public Action? AfterFrame { get; init; }
 
+    /// <summary>Once set, the play stops at its next frame, undecided (the editor's Stop).</summary>
+    public CancellationToken Cancel { get; init; }
+
     /// <summary>Plays one try of a level in a session of its own, removed afterwards; the usual way a tool plays a try.</summary>
     public static TryResult Try(int level, int seed, PlayOptions options, Action<string>? log = null)
     {
@@ -64,6 +67,11 @@ public sealed class PlayThrough
         TryResult? decided = null;
         while (host.World.Clock.Time - start < options.MaxGameSeconds)
         {
+            if (Cancel.IsCancellationRequested)
+            {
+                return Result(level, seed, m, startLimit, start, false, false, refused, "stopped");
+            }
+
             if (m.GameStatus is GameState.PreWinAnimations or GameState.Win)
             {
                 decided ??= Result(level, seed, m, startLimit, start, true, true, refused, "");

@@ -1,7 +1,7 @@
 using Tarvelle.Board;
 using Tarvelle.Platform;
 
-namespace Tarvelle.Player.Choosing;
+namespace Tarvelle.Scenes.Player.Choosing;
 
 /// <summary>
 /// The bot's choice: of every swap the game would take, the one <see cref="MoveScorer"/> finds worth

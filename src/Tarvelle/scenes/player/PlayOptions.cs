@@ -1,7 +1,7 @@
 using System.Globalization;
-using Tarvelle.Player.Choosing;
+using Tarvelle.Scenes.Player.Choosing;
 
-namespace Tarvelle.Player;
+namespace Tarvelle.Scenes.Player;
 
 /// <summary>How a headless player plays its tries; one set for every try of a run, handed to worker processes as words.</summary>
 public sealed record PlayOptions

@@ -1,6 +1,6 @@
 using Tarvelle.Board;
 
-namespace Tarvelle.Player.Choosing;
+namespace Tarvelle.Scenes.Player.Choosing;
 
 /// <summary>What is still wanted on the level, as the bot's move scoring reads it.</summary>
 public sealed record LevelGoal(Target Target, int[] CollectColors, int[] IngredientColors, int LayersLeft = 0)

@@ -1,6 +1,6 @@
 using Tarvelle.Board;
 
-namespace Tarvelle.Player.Choosing;
+namespace Tarvelle.Scenes.Player.Choosing;
 
 /// <summary>What the bot sees of one cell at rest: whether it exists, its kind and layers, and its piece.</summary>
 public readonly record struct CellView(bool Exists, SquareTypes Type, int Layers, bool HasPiece, int Color, ItemsTypes Kind)

@@ -1,4 +1,4 @@
-namespace Tarvelle.Player;
+namespace Tarvelle.Scenes.Player;
 
 /// <summary>The kinds of move choosers a command may ask for by name.</summary>
 public enum MoveChoice

@@ -5,7 +5,7 @@ using Tarvelle.Economy;
 using Tarvelle.Platform;
 using Tarvelle.Scenes;
 
-namespace Tarvelle.Player;
+namespace Tarvelle.Scenes.Player;
 
 /// <summary>
 /// One headless game started straight into one level, with its own seed and its own temporary data

@@ -1,6 +1,6 @@
 using Tarvelle.Board;
 
-namespace Tarvelle.Player.Choosing;
+namespace Tarvelle.Scenes.Player.Choosing;
 
 /// <summary>
 /// A copy of the board's colours and kinds taken between settles, on which the bot tries swaps

@@ -1,4 +1,4 @@
-namespace Tarvelle.Player;
+namespace Tarvelle.Scenes.Player;
 
 /// <summary>One move: drag the piece at (Col, Row) onto its neighbour at (ToCol, ToRow); the note says why it was chosen.</summary>
 public readonly record struct Swap(int Col, int Row, int ToCol, int ToRow, string Note = "")

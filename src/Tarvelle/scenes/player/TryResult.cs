@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tarvelle.Board;
 
-namespace Tarvelle.Player;
+namespace Tarvelle.Scenes.Player;
 
 /// <summary>
 /// The outcome of one try of a level by a headless player. Left and Score are read when the level is

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tarvelle.Board;
 using Tarvelle.Platform;
-using Tarvelle.Player.Choosing;
+using Tarvelle.Scenes.Player.Choosing;
 
-namespace Tarvelle.Player;
+namespace Tarvelle.Scenes.Player;
 
 /// <summary>
 /// Lets a level play itself in a running game: the headless player's turn (<see cref="MoveTurn"/>),

@@ -3,7 +3,7 @@ using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 
-namespace Tarvelle.Player;
+namespace Tarvelle.Scenes.Player;
 
 /// <summary>
 /// The player's turn, asked every frame: once the board has taken input for the think time, the

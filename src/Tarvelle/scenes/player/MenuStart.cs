@@ -3,7 +3,7 @@ using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Platform;
 
-namespace Tarvelle.Player;
+namespace Tarvelle.Scenes.Player;
 
 /// <summary>
 /// Starts a level the way a player does from the map: the level's popup "MenuPlay" opens, some of its

@@ -1,6 +1,6 @@
 using Tarvelle.Board;
 
-namespace Tarvelle.Player.Choosing;
+namespace Tarvelle.Scenes.Player.Choosing;
 
 /// <summary>
 /// What a legal swap is worth to the bot: specials combined or made first, then progress on the

@@ -1,7 +1,7 @@
 using Tarvelle.Board;
 using Tarvelle.Platform;
 
-namespace Tarvelle.Player.Choosing;
+namespace Tarvelle.Scenes.Player.Choosing;
 
 /// <summary>Any swap the game would take, picked at random: the monkey's legal moves.</summary>
 public sealed class RandomChooser(GameRandom random) : IMoveChooser

@@ -1,6 +1,6 @@
 using Tarvelle.Board;
 
-namespace Tarvelle.Player.Choosing;
+namespace Tarvelle.Scenes.Player.Choosing;
 
 /// <summary>The move the game's hint finder offers, as a player who always takes the hint would make it.</summary>
 public sealed class OfferedChooser : IMoveChooser

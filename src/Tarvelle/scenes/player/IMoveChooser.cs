@@ -1,6 +1,6 @@
 using Tarvelle.Board;
 
-namespace Tarvelle.Player;
+namespace Tarvelle.Scenes.Player;
 
 /// <summary>How a player picks its next move on a board at rest.</summary>
 public interface IMoveChooser

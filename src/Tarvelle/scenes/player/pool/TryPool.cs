@@ -3,7 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 
-namespace Tarvelle.Player.Pool;
+namespace Tarvelle.Scenes.Player.Pool;
 
 /// <summary>
 /// Plays many tries side by side, each worker taking its next try as soon as it has finished the
@@ -17,46 +17,35 @@ public static class TryPool
     /// <summary>The command a worker process is started with; the tool hands it to <see cref="Serve"/>.</summary>
     public const string WorkerCommand = "play-worker";
 
-    /// <summary>Plays every (level, seed) with that many workers; <paramref name="done"/> hears each result as it comes back, on the worker's thread.</summary>
-    public static List<TryResult> Run(IReadOnlyList<(int Level, int Seed)> jobs, int workers, PlayOptions options, bool inProcesses = false, Action<TryResult>? done = null)
-    {
-        var queue = new ConcurrentQueue<(int Level, int Seed)>(jobs);
-        var results = new ConcurrentBag<TryResult>();
-        void Keep(TryResult result)
-        {
-            results.Add(result);
-            done?.Invoke(result);
-        }
+    /// <summary>How the problem of a try that threw begins.</summary>
+    public const string CrashPrefix = "the player crashed: ";
 
-        var threads = Enumerable.Range(0, Math.Max(1, Math.Min(workers, jobs.Count)))
-            .Select(_ => new Thread(() =>
-            {
-                if (inProcesses)
-                {
-                    DrainThroughProcess(queue, options, Keep);
-                }
-                else
-                {
-                    Drain(queue, options, Keep);
-                }
-            })
-            { IsBackground = true })
-            .ToList();
-        threads.ForEach(t => t.Start());
-        threads.ForEach(t => t.Join());
-        return results.ToList();
-    }
+    private delegate IEnumerable<TryResult> Drainer(ConcurrentQueue<(int Level, int Seed)> queue);
+
+    /// <summary>Plays every (level, seed) with that many workers; <paramref name="done"/> hears each result as it comes back, on the worker's thread.</summary>
+    public static List<TryResult> Run(IReadOnlyList<(int Level, int Seed)> jobs, int workers, PlayOptions options, bool inProcesses = false, Action<TryResult>? done = null) =>
+        inProcesses
+            ? Run(jobs, workers, queue => DrainThroughProcess(queue, options), done)
+            : Run(jobs, workers, (level, seed) => PlayThrough.Try(level, seed, options), done);
+
+    /// <summary>
+    /// Plays every (level, seed) on that many threads with a try of the caller's own making (the
+    /// editor's tries play a level from its text); once <paramref name="cancel"/> is set no further try
+    /// is started. A try that throws comes back as a failed result.
+    /// </summary>
+    public static List<TryResult> Run(IReadOnlyList<(int Level, int Seed)> jobs, int workers, Func<int, int, TryResult> play, Action<TryResult>? done = null, CancellationToken cancel = default) =>
+        Run(jobs, workers, queue => Drain(queue, play, cancel), done);
 
     /// <summary>Plays one try, turning a crash into a result that says so; a broken try never stops a run.</summary>
-    public static TryResult PlayOne(int level, int seed, PlayOptions options)
+    public static TryResult PlayOne(int level, int seed, Func<int, int, TryResult> play)
     {
         try
         {
-            return PlayThrough.Try(level, seed, options);
+            return play(level, seed);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return TryResult.Failed(level, seed, "the player crashed: " + e.GetType().Name + ": " + e.Message);
+            return TryResult.Failed(level, seed, CrashPrefix + e.GetType().Name + ": " + e.Message);
         }
     }
 
@@ -75,7 +64,7 @@ public static class TryPool
             var result = parts.Length == 2
                 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var level)
                 && int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
-                ? PlayOne(level, seed, options)
+                ? PlayOne(level, seed, (l, k) => PlayThrough.Try(l, k, options))
                 : TryResult.Failed(0, 0, "bad job line: " + line);
             output.WriteLine(result.ToLine());
             output.Flush();
@@ -84,15 +73,35 @@ public static class TryPool
         return 0;
     }
 
-    private static void Drain(ConcurrentQueue<(int Level, int Seed)> queue, PlayOptions options, Action<TryResult> keep)
+    private static List<TryResult> Run(IReadOnlyList<(int Level, int Seed)> jobs, int workers, Drainer drain, Action<TryResult>? done)
     {
-        while (queue.TryDequeue(out var job))
+        var queue = new ConcurrentQueue<(int Level, int Seed)>(jobs);
+        var results = new ConcurrentBag<TryResult>();
+        var threads = Enumerable.Range(0, Math.Max(1, Math.Min(workers, jobs.Count)))
+            .Select(_ => new Thread(() =>
+            {
+                foreach (var result in drain(queue))
+                {
+                    results.Add(result);
+                    done?.Invoke(result);
+                }
+            })
+            { IsBackground = true })
+            .ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        return results.ToList();
+    }
+
+    private static IEnumerable<TryResult> Drain(ConcurrentQueue<(int Level, int Seed)> queue, Func<int, int, TryResult> play, CancellationToken cancel)
+    {
+        while (!cancel.IsCancellationRequested && queue.TryDequeue(out var job))
         {
-            keep(PlayOne(job.Level, job.Seed, options));
+            yield return PlayOne(job.Level, job.Seed, play);
         }
     }
 
-    private static void DrainThroughProcess(ConcurrentQueue<(int Level, int Seed)> queue, PlayOptions options, Action<TryResult> keep)
+    private static IEnumerable<TryResult> DrainThroughProcess(ConcurrentQueue<(int Level, int Seed)> queue, PlayOptions options)
     {
         using var process = Start(options);
         var errors = new Queue<string>();
@@ -136,7 +145,7 @@ public static class TryPool
                 result = TryResult.Failed(job.Level, job.Seed, "the worker stopped answering: " + tail);
             }
 
-            keep(result);
+            yield return result;
         }
 
         process.StandardInput.Close();
