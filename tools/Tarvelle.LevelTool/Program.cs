@@ -16,8 +16,9 @@ public static class Program
                                                                   the player looks before each move
           tune [--levels 1-120] [--tries 20] [--plan P] [--tuning T] [--seed S] [--jobs N] [--rounds N]
                                                                   play-test levels and set their limits and stars
-          rates [--levels 1-120] [--tries 20] [--seed N] [--think 2.5] [--jobs N] [--plan P] [--out FILE]
-                                                                  play levels and keep their win rates in win-rates.txt
+          rates [--levels 1-120] [--tries 20] [--from K] [--seed N] [--think 2.5] [--jobs N] [--plan P] [--out FILE]
+                                                                  play levels and keep their win rates in win-rates.txt;
+                                                                  --from K adds tries K and on to rows of K tries
         """;
 
     /// <summary>The entry point; returns 0 on success, 1 when levels have faults or fail play-testing, 2 on bad usage.</summary>

@@ -1,4 +1,5 @@
 using Tarvelle.Board;
+using Tarvelle.Board.Levels;
 using Tarvelle.Board.Levels.Generation;
 using Tarvelle.LevelTool;
 using Tarvelle.LevelTool.Commands;
@@ -60,5 +61,28 @@ public sealed class ShippedLevelsTests
         {
             Assert.Equal(file.ToText(), File.ReadAllText(Path.Combine(ToolPaths.ShippedLevels, file.Number + ".txt")));
         }
+    }
+
+    [Fact]
+    public void EveryShippedLevelHasAMeasuredWinRateAndThePlansBand()
+    {
+        var faults = new List<string>();
+        var rows = LevelWinRates.Parse(File.ReadAllText(Path.Combine(Levels, LevelWinRates.FileName)), faults.Add);
+        var plan = PlanReader.Levels(PlanReader.Read(File.ReadAllText(Path.Combine(ToolPaths.ToolFolder, "plan.txt"))));
+
+        foreach (var level in plan)
+        {
+            if (!rows.TryGetValue(level.Number, out var row))
+            {
+                faults.Add($"level {level.Number} has no win rate");
+            }
+            else if (row.Tries == 0 || row.Band != TuneGoal.For(level).Band)
+            {
+                faults.Add($"level {level.Number}: {row.Tries} tries, band {row.Band} where the plan says {TuneGoal.For(level).Band}");
+            }
+        }
+
+        Assert.Empty(faults);
+        Assert.Equal(LevelFiles(Levels).Count(), rows.Count);
     }
 }

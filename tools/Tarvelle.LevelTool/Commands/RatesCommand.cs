@@ -34,34 +34,45 @@ public static class RatesCommand
             throw new ArgumentException($"rates: the plan has no level {unknown[0]}");
         }
 
+        // With --from K the tries K and on are played and added to rows that hold tries 0 to K-1 of the same files.
+        var from = args.Number("from", 0);
+        var rows = File.Exists(table) ? LevelWinRates.Parse(File.ReadAllText(table), Console.Error.WriteLine) : [];
+        var unlike = levels.Where(l => from > 0 && (!rows.TryGetValue(l, out var row) || row.Tries != from)).ToList();
+        if (unlike.Count > 0)
+        {
+            throw new ArgumentException($"rates: --from {from} needs a row of {from} tries for every level played; level {unlike[0]} has none");
+        }
+
         var watch = Stopwatch.StartNew();
-        var work = levels.SelectMany(l => Enumerable.Range(0, tries).Select(k => (l, TrySeed(seed, l, k))));
+        var work = levels.SelectMany(l => Enumerable.Range(from, tries).Select(k => (l, TrySeed(seed, l, k))));
         var results = LevelTries.Run(content, work, jobs, stopAtWin: true, LevelTries.InProcesses(args), LevelTries.Think(args));
         watch.Stop();
         var stats = LevelStats.ByLevel(results);
-        var rows = File.Exists(table) ? LevelWinRates.Parse(File.ReadAllText(table), Console.Error.WriteLine) : [];
         foreach (var s in stats)
         {
-            rows[s.Level] = new LevelWinRate(s.Level, s.Tries.Count, s.Wins, bands[s.Level]);
+            var (before, won) = from > 0 ? (rows[s.Level].Tries, rows[s.Level].Wins) : (0, 0);
+            rows[s.Level] = new LevelWinRate(s.Level, before + s.Tries.Count, won + s.Wins, bands[s.Level]);
         }
 
         File.WriteAllText(table, LevelWinRates.Format(rows.Values));
-        return Report(stats, watch.Elapsed.TotalSeconds, jobs, table);
+        return Report(stats, rows, watch.Elapsed.TotalSeconds, jobs, table);
     }
 
     /// <summary>The game seed of try k of a level: the one the bot's play-levels gives it, so that a row here can be checked against the bot's table.</summary>
     public static int TrySeed(int seed, int level, int k) => unchecked(seed * 1_000_000 + level * 1000 + k);
 
-    private static int Report(List<LevelStats> stats, double wallSeconds, int jobs, string table)
+    // The figures count every try a level's row now holds, those of earlier runs added with --from included.
+    private static int Report(List<LevelStats> stats, Dictionary<int, LevelWinRate> rows, double wallSeconds, int jobs, string table)
     {
+        var played = stats.Select(s => rows[s.Level]).ToList();
         var broken = stats.Where(s => s.Broken > 0).Select(s => s.Level).ToList();
-        var never = stats.Where(s => s.Wins == 0).Select(s => s.Level).ToList();
-        var low = stats.Where(s => s.WinRate < PlayCommand.LowestWinRate).Select(s => s.Level).ToList();
-        var high = stats.Where(s => s.WinRate > HighestWinRate).Select(s => s.Level).ToList();
-        var tries = stats.Sum(s => s.Tries.Count);
-        var wins = stats.Sum(s => s.Wins);
+        var never = played.Where(r => r.Wins == 0).Select(r => r.Level).ToList();
+        var low = played.Where(r => r.Rate < PlayCommand.LowestWinRate).Select(r => r.Level).ToList();
+        var high = played.Where(r => r.Rate > HighestWinRate).Select(r => r.Level).ToList();
+        var tries = played.Sum(r => r.Tries);
+        var wins = played.Sum(r => r.Wins);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"rates: {stats.Count} levels, {tries} tries, {wins} won ({100.0 * wins / Math.Max(1, tries):F1}%); {wallSeconds:F0} wall s on {jobs} workers"));
+            $"rates: {played.Count} levels, {tries} tries, {wins} won ({100.0 * wins / Math.Max(1, tries):F1}%); this run {stats.Sum(s => s.Tries.Count)} tries in {wallSeconds:F0} wall s on {jobs} workers"));
         Console.WriteLine($"never won: {never.Count}{List(never)}");
         Console.WriteLine($"under {PlayCommand.LowestWinRate:P0}: {low.Count}{List(low)}");
         Console.WriteLine($"over {HighestWinRate:P0}: {high.Count}{List(high)}");
