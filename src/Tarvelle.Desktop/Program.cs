@@ -192,7 +192,7 @@ public static class Program
 
             if (options.Editor)
             {
-                world.SetService(new Scenes.Editor.EditorStart(options.EditorFile));
+                world.SetService(new Scenes.Editor.EditorStart(options.EditorFile, options.AutoPlay));
             }
 
             var dataFolder = world.GetService<AppServices>()?.DataFolder ?? gameOptions.DataFolder;

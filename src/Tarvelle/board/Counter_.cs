@@ -52,14 +52,16 @@ public sealed class Counter_ : Component
             case "Score":
                 return Number(LevelManager.Score);
             case "BestScore":
-                var best = PlayerStore.Instance.GetInt(LevelManager.ScoreKey(InitScript.openLevel));
+                var best = Daily.DailyBoard.IsDaily(InitScript.openLevel) && Daily.DailyBoard.Prepared is { } daily
+                    ? Daily.DailyRecord.BestOn(PlayerStore.Instance, daily.Date)
+                    : PlayerStore.Instance.GetInt(LevelManager.ScoreKey(InitScript.openLevel));
                 return LocalizationManager.TextOr("TextBestScore", "Best score:") + " " + Number(best);
             case "Lifes":
                 return Number(InitScript.Lifes);
             case "Gems":
                 return Number(InitScript.Gems);
             case "Level":
-                return Number(InitScript.openLevel);
+                return Daily.DailyBoard.IsDaily(InitScript.openLevel) ? LocalizationManager.TextOr("TextDaily", "Daily") : Number(InitScript.openLevel);
         }
 
         if (manager == null)

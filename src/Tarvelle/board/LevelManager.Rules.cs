@@ -86,7 +86,7 @@ public sealed partial class LevelManager
 
         ShowUnder("Canvas", "PreCompleteBanner", false);
         KeepBestResults();
-        if (World.GetService<ISocialReports>() is { } social)
+        if (!Daily.DailyBoard.IsDaily(currentLevel) && World.GetService<ISocialReports>() is { } social)
         {
             social.SetPlayerScore(currentLevel, Score);
             social.SetPlayerLevel(currentLevel + 1);
@@ -178,6 +178,11 @@ public sealed partial class LevelManager
     {
         var store = PlayerStore.Instance;
         KeepUndoMark(store);
+        if (KeptAsDaily(store))
+        {
+            return;
+        }
+
         if (store.GetInt(StarsKey(currentLevel)) < stars)
         {
             store.SetInt(StarsKey(currentLevel), stars);

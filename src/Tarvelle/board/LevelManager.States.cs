@@ -42,7 +42,7 @@ public sealed partial class LevelManager
                 gameStatus = GameState.Map;
                 break;
             case GameState.PrepareGame:
-                World.GetService<ReplayInput>()?.AttemptStarting(this, InitScript.openLevel < 1 ? 1 : InitScript.openLevel);
+                StartAttempt(InitScript.openLevel < 1 ? 1 : InitScript.openLevel);
                 passLevelCounter++;
                 BoardAudio.PlayMusic(World, 1);
                 PrepareGame();
@@ -85,6 +85,7 @@ public sealed partial class LevelManager
 
     private void EnterMap()
     {
+        LeaveDaily();
         MyGoogleAnalytics.Instance.LogScreen("Map");
         var store = PlayerStore.Instance;
         if (store.GetInt(OpenLevelTestKey) > 0)

@@ -44,7 +44,7 @@ public sealed partial class LevelManager
         }
 
         stars = Math.Min(stars, 1);
-        if (store.GetInt(StarsKey(currentLevel)) == 0)
+        if (!Daily.DailyBoard.IsDaily(currentLevel) && store.GetInt(StarsKey(currentLevel)) == 0)
         {
             store.SetInt(mark, 1);
         }

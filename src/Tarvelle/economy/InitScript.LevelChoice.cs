@@ -38,6 +38,19 @@ public sealed partial class InitScript
         OpenMenuPlay(World);
     }
 
+    /// <summary>Called by the map's daily button once the day's level is among the level files: chooses it without
+    /// moving the map's own choice (kept in the store), and opens its popup.</summary>
+    public void OnSpecialLevelChosen(int number)
+    {
+        if (IsLevelPopupOpen(World) || !LevelFiles.Exists(World, number))
+        {
+            return;
+        }
+
+        openLevel = number;
+        OpenMenuPlay(World);
+    }
+
     /// <summary>Called by the failed popup's retry: opens the chosen level's popup again.</summary>
     public static void PlayAgainOnLevelClicked() => OpenChosenLevel();
 

@@ -123,6 +123,18 @@ public static class PlayerStoreKeys
     /// <summary>int, absent 0: 1 when the level's stored best was won with undo (and so earned one star at most); "Level.007.WonWithUndo".</summary>
     public static string LevelWonWithUndo(int level) => string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.WonWithUndo", level);
 
+    /// <summary>int, absent 0: the best score on one day's daily board; "Daily.20261225.Best".</summary>
+    public static string DailyBest(int daySeed) => "Daily." + daySeed.ToString(CultureInfo.InvariantCulture) + ".Best";
+
+    /// <summary>int, absent 0: the day (yyyymmdd) the daily board was last won.</summary>
+    public const string DailyLastWon = "Daily.LastWon";
+
+    /// <summary>int, absent 0: days in a row, ending on <see cref="DailyLastWon"/>, on which the daily board was won.</summary>
+    public const string DailyStreak = "Daily.Streak";
+
+    /// <summary>int, absent 0: the longest run of days in a row the daily board was won.</summary>
+    public const string DailyBestStreak = "Daily.BestStreak";
+
     /// <summary>int, absent 0: best score of a level, the number without leading zeros ("Score7").</summary>
     public static string Score(int level) => "Score" + level.ToString(CultureInfo.InvariantCulture);
 

@@ -118,10 +118,13 @@ public sealed partial class AnimationManager
     public void Next()
     {
         PlaySoundButton();
+
+        // Closing goes back to the map, which takes its own level choice back from a daily board just played.
+        var played = InitScript.openLevel;
         CloseMenu();
         if (Name == PopupNames.MenuComplete)
         {
-            if (InitScript.openLevel >= LastLevel)
+            if (played >= LastLevel)
             {
                 return;
             }
@@ -141,6 +144,7 @@ public sealed partial class AnimationManager
         }
         else
         {
+            InitScript.openLevel = played;
             InitScript.PlayAgainOnLevelClicked();
         }
     }

@@ -158,4 +158,58 @@ public sealed class EditorScreenTests
         Assert.Equal(editor.Screen.Draft.ToText(), level);
         Assert.Equal("Test play: won with 5,000 points.", editor.Screen.Status);
     }
+
+    [Fact]
+    public void TheBackKeyClosesTheDialogOnTopAndStopsAWinRateRunThenLeavesForTheTitle()
+    {
+        using var editor = new EditorFixture();
+        editor.Tap("BtnWinRate");
+        Assert.Equal("EditorWinRate", editor.DialogName);
+        editor.Tap("Start");
+        var run = editor.Host.World.FindObjectsOfType<WinRateDialog>().Single().Run!;
+        editor.Host.PressKey(Tarvelle.Platform.Key.Back);
+        editor.Host.Step();
+        Assert.Null(editor.DialogName);
+        Assert.True(run.Wait(TimeSpan.FromMinutes(1)) && run.Stopped);
+        Assert.Equal(EditorScene.Name, editor.Host.World.Scenes.ActiveScene);
+
+        editor.Host.PressKey(Tarvelle.Platform.Key.Back);
+        editor.Host.Step();
+        Assert.Equal(Tarvelle.Scenes.Title.TitleScene.Name, editor.Host.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void ClosingTheGameOnUnsavedChangesKeepsThemAndTheNextEditorOffersThemBack()
+    {
+        using var folder = new Tarvelle.Tests.Services.TempFolder();
+        string painted;
+        using (var first = new EditorFixture(folder))
+        {
+            first.Tap("BrushSolid");
+            first.Drag((2, 2), (3, 2));
+            painted = first.Screen.Draft.ToText();
+            first.Host.World.Quit();
+        }
+
+        using (var declined = new EditorFixture(folder))
+        {
+            // The first editor after the close asks; turning the offer down forgets the kept level.
+            Assert.Equal("EditorQuestion", declined.DialogName);
+            declined.Tap("No");
+        }
+
+        using var again = new EditorFixture(folder);
+        Assert.Null(again.DialogName);
+        again.Tap("BrushHole");
+        again.Drag((0, 0));
+        var unsaved = again.Screen.Draft.ToText();
+        again.Host.World.Quit();
+
+        using var back = new EditorFixture(folder);
+        back.Tap("Yes");
+        Assert.Equal(unsaved, back.Screen.Draft.ToText());
+        Assert.True(back.Screen.Unsaved);
+        Assert.NotEqual(painted, unsaved);
+        Assert.False(File.Exists(Path.Combine(back.LevelsFolder, LevelFolder.KeptDraftFile)));
+    }
 }

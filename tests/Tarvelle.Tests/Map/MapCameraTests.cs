@@ -56,8 +56,8 @@ public sealed class MapCameraTests
         using var game = AtLevel45();
         game.Settle();
         var start = game.Camera.Position.Y;
-        // The pointer starts between nodes and moves down 75 pixels: one unit on this screen.
-        var from = new Vector2(40f, 300f);
+        // The pointer starts between nodes, below the daily button, and moves down 75 pixels: one unit on this screen.
+        var from = new Vector2(40f, 420f);
         game.Host.PointerDown(from);
         for (var i = 1; i <= 5; i++)
         {
@@ -124,7 +124,7 @@ public sealed class MapCameraTests
         game.Popup("LiveShop").SetActive(true);
         game.Host.Step(30);
         var start = game.Camera.Position.Y;
-        game.Host.Swipe(new Vector2(40f, 300f), new Vector2(40f, 500f));
+        game.Host.Swipe(new Vector2(40f, 420f), new Vector2(40f, 620f));
         game.Host.Input.WheelDelta = 3f;
         game.Host.Step(30);
         Assert.Equal(start, game.Camera.Position.Y, 4);

@@ -18,7 +18,7 @@ internal sealed class MapFixture : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public MapFixture(Action<PlayerStore>? previousRun = null, bool devKeys = false, bool firstTimeHelp = false, string? language = null, string? region = null)
+    public MapFixture(Action<PlayerStore>? previousRun = null, bool devKeys = false, bool firstTimeHelp = false, string? language = null, string? region = null, Action<World>? content = null, string? contentFolder = null)
     {
         var before = new PlayerStore(folder.File(PlayerStore.FileName));
         before.SetInt(PlayerStoreKeys.Lauched, 1);
@@ -29,7 +29,13 @@ internal sealed class MapFixture : IDisposable
         before.SetInt(PlayerStoreKeys.FacebookPromotion5000Gems, 1);
         previousRun?.Invoke(before);
         Assert.True(before.Save());
-        Host = new GameHost(setup: world => GameSetup.Configure(world, new GameOptions { DataFolder = folder.Path, DevelopmentKeys = devKeys, FirstTimeHelp = firstTimeHelp, Language = language, Region = region }));
+        Host = new GameHost(setup: world =>
+        {
+            GameSetup.Configure(world, new GameOptions { DataFolder = folder.Path, DevelopmentKeys = devKeys, FirstTimeHelp = firstTimeHelp, Language = language, Region = region, ContentFolder = contentFolder ?? new GameOptions().ContentFolder });
+
+            // Content a test puts in place of (or beside) the shipped files.
+            content?.Invoke(world);
+        });
         Host.Boot("game");
     }
 

@@ -82,6 +82,12 @@ public sealed class ReplayInput : IInputBackend
     /// </summary>
     public bool Play(Replay replay)
     {
+        if (Daily.DailyBoard.IsDaily(replay.Level))
+        {
+            // The daily board is made, not shipped: today's is made, and a replay of another day's is refused below.
+            Daily.DailyBoard.Prepare(world);
+        }
+
         var hash = LevelHash(world, replay.Level);
         if (hash != replay.LevelHash)
         {
@@ -93,8 +99,8 @@ public sealed class ReplayInput : IInputBackend
         return true;
     }
 
-    /// <summary>Called by the level controller as a level is prepared: reseeds the world and starts recording or playing the attempt.</summary>
-    public void AttemptStarting(LevelManager manager, int level)
+    /// <summary>Called by the level controller as a level is prepared: reseeds the world (with the given seed when the fill must be one every player meets) and starts recording or playing the attempt.</summary>
+    public void AttemptStarting(LevelManager manager, int level, int? fillSeed = null)
     {
         frame = 0;
         cursor = 0;
@@ -119,7 +125,7 @@ public sealed class ReplayInput : IInputBackend
 
         pending = null;
         resumeAt = null;
-        var seed = world.Random.Range(1, int.MaxValue);
+        var seed = fillSeed ?? world.Random.Range(1, int.MaxValue);
         world.Random.Reseed(seed);
         if (LevelHash(world, level) is { } hash)
         {

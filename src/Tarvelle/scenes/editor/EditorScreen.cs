@@ -194,6 +194,38 @@ public sealed class EditorScreen : Component
         }
     }
 
+    /// <summary>Called as the scene starts without a file to open: offers back a level left unsaved when the game last closed.</summary>
+    internal void OfferKeptDraft()
+    {
+        if (Folder.KeptDraft() is not { } kept || LevelDraft.FromText(kept.Text, out _) is not { } draft)
+        {
+            Folder.ForgetKeptDraft();
+            return;
+        }
+
+        var what = kept.Name == null ? "a new level" : "\"" + kept.Name + "\"";
+        EditorDialogs.Ask(World, "Welcome back", "The game closed while " + what + " had changes that were not saved. Take them up again?", "Take up", () =>
+        {
+            Draft.Restore(draft);
+            LevelName = kept.Name;
+            History.Clear();
+            savedText = kept.Name != null && Folder.Read(kept.Name, out _) is { } onDisk ? onDisk : null;
+            board?.Rebuild();
+            Refresh();
+            Say("The unsaved changes are back.");
+            Folder.ForgetKeptDraft();
+        }, Folder.ForgetKeptDraft);
+    }
+
+    /// <summary>Keeps unsaved changes in the folder as the game closes, so closing the window never loses them.</summary>
+    protected internal override void OnApplicationQuit()
+    {
+        if (Unsaved)
+        {
+            Folder.KeepDraft(Draft.ToText(), LevelName);
+        }
+    }
+
     /// <summary>Bound to the back button and the back key: to the title screen, after asking when there are unsaved changes.</summary>
     public void Back() => LeaveChanges("leave the editor", () => World.Scenes.LoadScene(Title.TitleScene.Name));
 
@@ -206,7 +238,18 @@ public sealed class EditorScreen : Component
             Say(finished.Finish());
         }
 
-        if (DialogOpen || board is { Stroking: true })
+        if (Dialog is { } top)
+        {
+            // The back key closes the dialog on top, as a popup's close button would; a win-rate run stops with it.
+            if (Input.GetKeyDown(Key.Back))
+            {
+                World.Destroy(top);
+            }
+
+            return;
+        }
+
+        if (board is { Stroking: true })
         {
             return;
         }
@@ -263,6 +306,7 @@ public sealed class EditorScreen : Component
         // A shipped level is a start for a new one; it is saved under a name of the player's.
         Load(text, null);
         savedText = null;
+        Refresh();
         Say("The game's level " + level + " is open as the start of a new level.");
     }
 
@@ -277,7 +321,6 @@ public sealed class EditorScreen : Component
 
         Draft.Restore(read);
         Loaded(name, "Opened " + (name ?? "a level") + ".");
-        savedText = name == null ? null : Draft.ToText();
     }
 
     private void Loaded(string? name, string said)

@@ -1,4 +1,4 @@
 namespace Tarvelle.Scenes.Editor;
 
-/// <summary>What the editor opens on when the game was started with "--editor FILE": the level file to load first.</summary>
-public sealed record EditorStart(string? File);
+/// <summary>How the game was started for the editor: the level file to load first ("--editor FILE"), and whether test plays play themselves (with "--autoplay").</summary>
+public sealed record EditorStart(string? File, bool AutoPlay = false);

@@ -60,6 +60,11 @@ public sealed class PlayTest
 
             info.ArgumentList.Add("--play-level");
             info.ArgumentList.Add(test.LevelFile);
+            if (world.GetService<EditorStart>() is { AutoPlay: true })
+            {
+                info.ArgumentList.Add("--autoplay");
+            }
+
             var started = new PlayTest(folder, launcher.Launcher(info));
             GameLog.Write("LevelEditor: the level opens for a test play in a window of its own");
             problem = "";

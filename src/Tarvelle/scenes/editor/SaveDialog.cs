@@ -83,10 +83,6 @@ public sealed class SaveDialog : Component
         {
             Save();
         }
-        else if (Input.GetKeyDown(Key.Back))
-        {
-            dialog?.Close();
-        }
     }
 
     private void ShowName()

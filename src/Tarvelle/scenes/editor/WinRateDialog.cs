@@ -75,16 +75,7 @@ public sealed class WinRateDialog : Component
     }
 
     /// <summary>Shows the run's progress each frame.</summary>
-    protected internal override void Update()
-    {
-        if (Input.GetKeyDown(Key.Back))
-        {
-            Close();
-            return;
-        }
-
-        Show();
-    }
+    protected internal override void Update() => Show();
 
     /// <summary>A closed dialog stops its run; the threads end within a frame of their games.</summary>
     protected internal override void OnDestroy() => Run?.Stop();

@@ -33,9 +33,10 @@ internal static class MapButtons
         var wheel = Round(mapCanvas, WheelButtonName, new Vector2(-84f, -180f), new Vector2(1f, 1f), "Spin!", "TextSpin");
         PopupKit.Icon(wheel.GameObject, "Wheel", WheelPicture, new Vector2(0f, 4f), new Vector2(88f, 88f));
         wheel.OnClick.AddListener(wheel.GameObject.AddComponent<GUIEvents>().FortuneWheelButton);
+        DailyButton.Build(mapCanvas);
     }
 
-    private static Button Round(GameObject canvas, string name, Vector2 position, Vector2 anchor, string caption, string key)
+    internal static Button Round(GameObject canvas, string name, Vector2 position, Vector2 anchor, string caption, string key)
     {
         var library = SpriteLibrary.Of(canvas.World);
         var rt = UiFactory.CreateElement(canvas, name, position, new Vector2(116f, 116f), anchor);

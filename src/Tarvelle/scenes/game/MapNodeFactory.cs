@@ -43,6 +43,7 @@ public static class MapNodeFactory
         node.SolidStars2 = Child(world, solid, "SolidStars2", Vector2.Zero, library.Get(MapArt.StarsRow(2)), NodeOrder + 3);
         node.SolidStars3 = Child(world, solid, "SolidStars3", Vector2.Zero, library.Get(MapArt.StarsRow(3)), NodeOrder + 3);
         o.AddComponent(node);
+        DifficultyMark.Attach(world, o, node, NodeOrder + 5);
         node.UpdateStarsType(StarsType.Separated);
         node.UpdateState(0, number > 1);
         return node;

@@ -48,11 +48,12 @@ internal static class MenuPopups
         }
 
         PopupKit.LevelTitle(popup.Title);
+        MenuPlayInfo.Build(popup.Root, panel, popup.Title, -10f);
         PopupKit.Goal(panel, new Vector2(0f, 60f));
         // The best score so far, beside the stars' points, tells a player how close the next star is.
-        var best = PopupKit.Text(panel, "BestScore", "", new Vector2(0f, 14f), new Vector2(420f, 40f), 28f, Color.FromHex("#A8304D"));
+        var best = PopupKit.Text(panel, "BestScore", "", new Vector2(0f, 22f), new Vector2(420f, 40f), 28f, Color.FromHex("#A8304D"));
         best.GameObject.AddComponent<Board.Counter_>();
-        PopupKit.Text(panel, "TextBoosts", "Boosts", new Vector2(0f, -40f), new Vector2(400f, 40f), 28f, Color.FromHex("#A8304D"), "TextBoosts");
+        PopupKit.Text(panel, "TextBoosts", "Boosts", new Vector2(0f, -46f), new Vector2(400f, 40f), 28f, Color.FromHex("#A8304D"), "TextBoosts");
         BoostType[] boosts = [BoostType.Packages, BoostType.Stripes, BoostType.Colorful_bomb];
         for (var i = 1; i <= 3; i++)
         {

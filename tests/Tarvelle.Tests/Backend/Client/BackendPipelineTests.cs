@@ -71,7 +71,7 @@ public sealed class BackendPipelineTests : IDisposable
 
         counted.Pump(0);
         WaitFor(() => tries.Count == 1);
-        for (var i = 0; i < 2000 && counted.NextTryAt == 0; i++)
+        for (var patience = Patience(); counted.NextTryAt == 0 && patience.ElapsedMilliseconds < PatienceMs;)
         {
             counted.Pump(0.01);
             Thread.Sleep(1);
@@ -138,7 +138,7 @@ public sealed class BackendPipelineTests : IDisposable
 
     private void PumpUntil(BackendPipeline pipeline, Func<bool> done)
     {
-        for (var i = 0; i < 4000 && !done(); i++)
+        for (var patience = Patience(); !done() && patience.ElapsedMilliseconds < PatienceMs;)
         {
             pipeline.Pump(now += 0.25);
             Thread.Sleep(1);
@@ -147,9 +147,15 @@ public sealed class BackendPipelineTests : IDisposable
         Assert.True(done(), "the pipeline did not get there");
     }
 
+    // The transport answers on the thread pool, so a loaded machine can take seconds; a bound in wall
+    // time (not in loop turns) keeps these tests from failing only because the machine is busy.
+    private const long PatienceMs = 30_000;
+
+    private static System.Diagnostics.Stopwatch Patience() => System.Diagnostics.Stopwatch.StartNew();
+
     private static void WaitFor(Func<bool> done)
     {
-        for (var i = 0; i < 2000 && !done(); i++)
+        for (var patience = Patience(); !done() && patience.ElapsedMilliseconds < PatienceMs;)
         {
             Thread.Sleep(1);
         }
