@@ -81,6 +81,13 @@ public sealed class ServiceDialog
         label.ShrinkToFit = true;
         label.OutlineColor = Style.DarkText;
         label.OutlineWidth = 4f;
+
+        // The answer that backs out is the one the back key gives.
+        if (!confirm)
+        {
+            button.GameObject.AddComponent<BackButton>();
+        }
+
         return button;
     }
 

@@ -1,3 +1,4 @@
+using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Menus;
 using Tarvelle.Platform;
@@ -45,6 +46,52 @@ public sealed class BackKeyTests
         game.Host.PressKey(Key.Back);
         game.Host.StepSeconds(0.6f);
         Assert.True(game.Popup(PopupNames.MenuQuit).ActiveSelf);
+    }
+
+    // The quit question has no close button: Escape gives its answer that stays, with or without lives.
+    [Theory]
+    [InlineData(5, 5)]
+    [InlineData(0, 1)]
+    public void BackOnTheQuitQuestionStaysInTheGame(int lives, int livesAfter)
+    {
+        using var game = new MapFixture(s => s.SetInt(PlayerStoreKeys.Lifes, lives));
+        game.Settle();
+        var quit = game.Popup(PopupNames.MenuQuit);
+        game.Host.PressKey(Key.Back);
+        game.Host.StepSeconds(0.6f);
+        Assert.True(quit.ActiveSelf);
+
+        game.Host.PressKey(Key.Back);
+        game.Host.StepSeconds(0.6f);
+        Assert.False(quit.ActiveSelf);
+        Assert.False(game.World.QuitRequested);
+        Assert.Equal(livesAfter, game.Hub.GetLife());
+    }
+
+    // A page that only says "Play" is closed by Escape as by its button, and the level goes on.
+    [Fact]
+    public void BackOnTheFirstTimePageOfANoveltyPlaysOn()
+    {
+        using var game = new MapFixture(
+            s =>
+            {
+                for (var n = 1; n <= 6; n++)
+                {
+                    s.SetInt(PlayerStoreKeys.LevelStars(n), 1);
+                }
+
+                s.SetInt(PlayerStoreKeys.OpenLevel, 7);
+                s.SetInt(FirstTimeHelp.TutorialShownKey, 1);
+            },
+            firstTimeHelp: true);
+        game.StartLevel(7);
+        game.Host.StepSeconds(0.5f);
+        Assert.True(game.Popup(FirstTimeHelp.IntroductionName).ActiveSelf);
+
+        game.Host.PressKey(Key.Back);
+        game.Host.StepSeconds(0.6f);
+        Assert.False(game.Popup(FirstTimeHelp.IntroductionName).ActiveSelf);
+        Assert.Equal(GameState.Playing, game.Manager.gameStatus);
     }
 
     [Theory]

@@ -27,11 +27,17 @@ public sealed class QuitPopupTests
         Assert.False(Shown(game, PopupNames.QuitWithoutLifes));
         Assert.True(game.Host.Logged("InitScript.CheckApplicationQuit() - Step 01"));
 
-        // A second back key while the question is open asks nothing more.
+        // A second back key while the question is open asks nothing more: it stays, as "No" would.
         var asked = game.Host.Log.Count(l => l.StartsWith("InitScript.CheckApplicationQuit() - Step", StringComparison.Ordinal));
         game.Host.PressKey(Key.Back);
+        game.Host.StepSeconds(0.5f);
         Assert.Equal(asked, game.Host.Log.Count(l => l.StartsWith("InitScript.CheckApplicationQuit() - Step", StringComparison.Ordinal)));
+        Assert.False(game.Popup(PopupNames.MenuQuit).ActiveSelf);
+        Assert.False(game.World.QuitRequested);
 
+        game.Host.PressKey(Key.Back);
+        game.Host.StepSeconds(0.5f);
+        Assert.True(game.Popup(PopupNames.MenuQuit).ActiveSelf);
         game.Click(PopupNames.MenuQuit, PopupNames.QuitWithLifes + "/No");
         game.Host.Step();
         Assert.False(game.Popup(PopupNames.MenuQuit).ActiveSelf);

@@ -43,7 +43,7 @@ internal static class FailedOffer
         price.OutlineWidth = 4f;
         buy.OnClick.AddListener(() => controller.BuyFailed(buy.GameObject));
         VideoButton.Build(root, new Vector2(0f, -85f), new Vector2(440f, 100f), "TextVideoGoOn", "Watch a video: play on", controller.ShowAds).GameObject.SetActive(false);
-        PopupKit.Button(root, "GiveUp", new Vector2(0f, -200f), new Vector2(320f, 104f), "pink", "TextGiveUp", "Give up", controller.GiveUp);
+        PopupKit.BacksOut(PopupKit.Button(root, "GiveUp", new Vector2(0f, -200f), new Vector2(320f, 104f), "pink", "TextGiveUp", "Give up", controller.GiveUp));
 
         var offer = root.AddComponent<PreFailed>();
         offer.buyButton = icon;

@@ -16,6 +16,6 @@ internal static class GameOverPopup
         PopupKit.Text(panel, "TextOutOf", "The level is over.", new Vector2(0f, 0f), new Vector2(460f, 60f), 38f, GamePalette.Plum, "TextLevelOver");
         // Leaving goes the way a lost level always goes: the lost popup with its retry and map buttons.
         var over = popup.Root.AddComponent<GameOverExit>();
-        PopupKit.Button(panel, "Ok", new Vector2(0f, -170f), new Vector2(300f, 110f), "orange", "TextOK", "OK", over.Leave);
+        PopupKit.BacksOut(PopupKit.Button(panel, "Ok", new Vector2(0f, -170f), new Vector2(300f, 110f), "orange", "TextOK", "OK", over.Leave));
     }
 }

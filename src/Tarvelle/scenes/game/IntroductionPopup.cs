@@ -20,7 +20,7 @@ internal static class IntroductionPopup
         var icon = PopupKit.Icon(panel, "Icon", PopupArt.Plate, new Vector2(0f, 150f), new Vector2(120f, 120f));
         var title = PopupKit.Text(panel, "Name", "", new Vector2(0f, 30f), new Vector2(460f, 56f), 40f, Color.FromHex("#A8304D"));
         var text = PopupKit.Text(panel, "Explanation", "", new Vector2(0f, -70f), new Vector2(480f, 130f), 30f, GamePalette.Plum);
-        PopupKit.Button(panel, "Play", new Vector2(0f, -215f), new Vector2(300f, 104f), "green", "TextPlay", "Play", controller.PlayTutorial);
+        PopupKit.BacksOut(PopupKit.Button(panel, "Play", new Vector2(0f, -215f), new Vector2(300f, 104f), "green", "TextPlay", "Play", controller.PlayTutorial));
 
         var page = popup.Root.AddComponent<IntroductionPage>();
         page.icon = icon;

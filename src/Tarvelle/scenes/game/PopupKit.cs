@@ -70,6 +70,14 @@ internal static class PopupKit
         return button;
     }
 
+    /// <summary>Marks the button the back key presses in a popup without a close button (the answer
+    /// that backs out: stay, later, give up, carry on); returns it.</summary>
+    public static Button BacksOut(Button button)
+    {
+        button.GameObject.AddComponent<BackButton>();
+        return button;
+    }
+
     /// <summary>Makes a picture that lets the pointer through.</summary>
     public static Image Icon(GameObject parent, string name, string sprite, Vector2 position, Vector2 size)
     {

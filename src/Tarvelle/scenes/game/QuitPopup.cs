@@ -19,10 +19,10 @@ internal static class QuitPopup
         var withLives = Variant(popup.Panel, "Quit With Lifes", "TextQuitWithLives", "Quit now? Your lives keep refilling while you're away.");
         // The buttons say what they do: with lives Yes quits and No stays, without lives the other way round.
         PopupKit.Button(withLives, "Yes", new Vector2(-125f, -240f), new Vector2(220f, 110f), "orange", "TextQuit", "Quit", controller.QuitYes);
-        PopupKit.Button(withLives, "No", new Vector2(125f, -240f), new Vector2(220f, 110f), "green", "TextStay", "Stay", controller.QuitNo);
+        PopupKit.BacksOut(PopupKit.Button(withLives, "No", new Vector2(125f, -240f), new Vector2(220f, 110f), "green", "TextStay", "Stay", controller.QuitNo));
 
         var withoutLives = Variant(popup.Panel, "Quit Without Lifes", "TextQuitGiftLife", "Out of lives? Stay, and take a free life!");
-        PopupKit.Button(withoutLives, "Yes", new Vector2(-125f, -240f), new Vector2(240f, 110f), "green", "TextStayFreeLife", "Stay (+1 life)", controller.QuitYes);
+        PopupKit.BacksOut(PopupKit.Button(withoutLives, "Yes", new Vector2(-125f, -240f), new Vector2(240f, 110f), "green", "TextStayFreeLife", "Stay (+1 life)", controller.QuitYes));
         PopupKit.Button(withoutLives, "No", new Vector2(125f, -240f), new Vector2(220f, 110f), "orange", "TextQuit", "Quit", controller.QuitNo);
     }
 

@@ -16,6 +16,6 @@ internal static class UpdateAppPopup
         PopupKit.Text(panel, "TextUpdateMessage", "A new version of the game is out.", new Vector2(0f, -10f), new Vector2(460f, 80f), 34f, GamePalette.Plum, "TextUpdateMessage");
         var events = popup.Root.AddComponent<GUIEvents>();
         PopupKit.Button(panel, "Update", new Vector2(-120f, -160f), new Vector2(220f, 104f), "green", "TextUpdate", "Update", events.UpdateNewVersionApp);
-        PopupKit.Button(panel, "Cancel", new Vector2(120f, -160f), new Vector2(220f, 104f), "blue", "TextLater", "Later", events.UpdateCancelNewVersionApp);
+        PopupKit.BacksOut(PopupKit.Button(panel, "Cancel", new Vector2(120f, -160f), new Vector2(220f, 104f), "blue", "TextLater", "Later", events.UpdateCancelNewVersionApp));
     }
 }

@@ -46,6 +46,7 @@ internal static class VideoAdOverlay
 
         var skip = PopupKit.Button(canvas, "Skip", new Vector2(0f, -540f), new Vector2(260f, 100f), "blue", null, "Skip", player.Skip);
         player.skipButton = skip.GameObject;
+        skip.GameObject.AddComponent<BackButton>();
 
         var track = UiFactory.CreateImage(canvas, "Track", new Vector2(0f, -470f), new Vector2(640f, 16f), GamePalette.Cream with { A = 0.25f });
         track.RaycastTarget = false;
@@ -81,7 +82,7 @@ internal static class VideoAdOverlay
     {
         var card = UiFactory.CreateImage(canvas, "Failed", new Vector2(0f, 40f), new Vector2(560f, 380f), Color.White, SpriteLibrary.Of(canvas.World).Get(PopupArt.Panel)).GameObject;
         PopupKit.Text(card, "Message", "This video could not be played. Nothing was lost: try again later.", new Vector2(0f, 60f), new Vector2(470f, 170f), 38f, GamePalette.Plum);
-        PopupKit.Button(card, "Close", new Vector2(0f, -110f), new Vector2(260f, 100f), "orange", null, "Close", player.CloseFailed);
+        PopupKit.Button(card, "Close", new Vector2(0f, -110f), new Vector2(260f, 100f), "orange", null, "Close", player.CloseFailed).GameObject.AddComponent<BackButton>();
         card.SetActive(false);
         return card;
     }

@@ -27,7 +27,7 @@ public static class FeedPostCard
         dialog.Text("Caption", post.Caption, new Vector2(0f, -10f), new Vector2(500f, 130f), 34f);
         var link = dialog.Text("Link", post.Link, new Vector2(0f, -120f), new Vector2(540f, 40f), 22f, Color.FromHex("#2B7FDA"));
         link.Bold = false;
-        dialog.Button("Ok", "OK", new Vector2(0f, -220f), new Vector2(260f, 100f), confirm: true, dialog.Close);
+        dialog.Button("Ok", "OK", new Vector2(0f, -220f), new Vector2(260f, 100f), confirm: true, dialog.Close).GameObject.AddComponent<BackButton>();
         return dialog;
     }
 }
