@@ -123,7 +123,7 @@ internal sealed class DrawListRenderer
         }
 
         var outline = c.OutlineWidth > 0f ? ToRay(c.OutlineColor) : default;
-        TextPainter.Draw(fonts.Pick(c.Bold, c.FontSize), text, c.Position, c.Rotation, c.FontSize, ToRay(c.Color), outline, c.OutlineWidth);
+        TextPainter.Draw(fonts.Pick(c.Bold, c.FontSize, text), text, c.Position, c.Rotation, c.FontSize, ToRay(c.Color), outline, c.OutlineWidth);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -7,14 +7,19 @@ namespace Tarvelle.Desktop;
 /// <summary>
 /// The window's fonts: a sans-serif face found on the system (DejaVu Sans or a close relative), in a
 /// regular and a bold weight, each rasterised at the sizes the screens draw (a size the first time a
-/// line asks for it), so large titles and small print both stay sharp and no atlas is held for a size
-/// nothing shows; Raylib's built-in font when none is found. It also measures text for the layout.
+/// line asks for it, with the letters lines have asked for), so large titles and small print both stay
+/// sharp and no atlas is held for a size or a letter nothing shows; Raylib's built-in font when none is found. It also measures text for the layout.
 /// </summary>
 internal sealed class FontSet : ITextMetrics, IDisposable
 {
     // Each size serves text from a little above it down to the size below, so no line is drawn at
     // much under two thirds of its atlas, where plain filtering stays crisp.
     private static readonly int[] AtlasSizes = { 16, 24, 36, 54, 80, 120, 180 };
+
+    // Every atlas holds the letters asked for so far and is made again when a line brings a new one:
+    // the small sizes start with all of printable ASCII, the large ones (where a glyph costs tens of
+    // kilobytes and a title uses a handful of letters) with the letters of their first line.
+    private const int FirstTitleAtlas = 4;
 
     private static readonly string[] RegularFiles =
     {
@@ -44,9 +49,11 @@ internal sealed class FontSet : ITextMetrics, IDisposable
 
     private readonly byte[]? regularFace;
     private readonly byte[]? boldFace;
-    private readonly int[] codepoints = Codepoints();
+    private readonly HashSet<int> drawable = new(Codepoints());
     private readonly Font?[] regular = new Font?[AtlasSizes.Length];
     private readonly Font?[] bold = new Font?[AtlasSizes.Length];
+    private readonly SortedSet<int>?[] regularLetters = new SortedSet<int>?[AtlasSizes.Length];
+    private readonly SortedSet<int>?[] boldLetters = new SortedSet<int>?[AtlasSizes.Length];
     private bool owned;
 
     private FontSet(byte[]? regularFace, byte[]? boldFace, string description)
@@ -75,8 +82,9 @@ internal sealed class FontSet : ITextMetrics, IDisposable
         return new FontSet(regularFace, boldFace, regularFile + ", " + boldFile);
     }
 
-    /// <summary>The font to draw at a pixel size: the smallest atlas not much smaller than the size.</summary>
-    public Font Pick(bool isBold, float pixelSize)
+    /// <summary>The font to draw <paramref name="text"/> at a pixel size: the smallest atlas not much
+    /// smaller than the size, holding every letter of the text.</summary>
+    public Font Pick(bool isBold, float pixelSize, string text)
     {
         var face = isBold ? boldFace : regularFace;
         if (face == null)
@@ -95,24 +103,33 @@ internal sealed class FontSet : ITextMetrics, IDisposable
         }
 
         var set = isBold ? bold : regular;
-        if (set[index] is not { } font)
+        var letters = isBold ? boldLetters : regularLetters;
+        // A letter the face lacks is drawn as a question mark, so that one is always there.
+        var held = letters[index] ??= index < FirstTitleAtlas ? new SortedSet<int>(Enumerable.Range(32, 95)) : new SortedSet<int> { '?' };
+        var grew = false;
+        foreach (var rune in text.EnumerateRunes())
         {
-            font = FontAtlas.Load(face, AtlasSizes[index], codepoints);
-            if (font.Texture.Id == 0)
-            {
-                GameLog.Error("Tarvelle: the font could not be rasterised at " + AtlasSizes[index] + " px; using the built-in font");
-                font = Raylib.GetFontDefault();
-            }
-
-            set[index] = font;
+            grew |= drawable.Contains(rune.Value) && held.Add(rune.Value);
         }
 
+        if (set[index] is { } font && !grew)
+        {
+            return font;
+        }
+
+        if (set[index] is { } old)
+        {
+            Unload(old);
+        }
+
+        font = Rasterise(face, AtlasSizes[index], [.. held]);
+        set[index] = font;
         return font;
     }
 
     /// <inheritdoc />
     public float Measure(string text, float fontSize, bool isBold) =>
-        text.Length == 0 || fontSize <= 0f ? 0f : Raylib.MeasureTextEx(Pick(isBold, fontSize), text, fontSize, 0f).X;
+        text.Length == 0 || fontSize <= 0f ? 0f : Raylib.MeasureTextEx(Pick(isBold, fontSize, text), text, fontSize, 0f).X;
 
     /// <inheritdoc />
     public float LineHeight(float fontSize) => fontSize * 1.15f;
@@ -125,13 +142,32 @@ internal sealed class FontSet : ITextMetrics, IDisposable
         }
 
         owned = false;
-        var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var font in regular.Concat(bold))
         {
-            if (font is { } f && f.Texture.Id != builtIn)
+            if (font is { } f)
             {
-                Raylib.UnloadFont(f);
+                Unload(f);
             }
+        }
+    }
+
+    private static Font Rasterise(byte[] face, int size, int[] letters)
+    {
+        var font = FontAtlas.Load(face, size, letters);
+        if (font.Texture.Id == 0)
+        {
+            GameLog.Error("Tarvelle: the font could not be rasterised at " + size + " px; using the built-in font");
+            return Raylib.GetFontDefault();
+        }
+
+        return font;
+    }
+
+    private static void Unload(Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(font);
         }
     }
 

@@ -28,6 +28,10 @@ internal sealed class TextCache : IDisposable
     private const int FramesBetweenResizes = 20;
     private const float NearestScale = 1.25f;
 
+    // A line whose size keeps changing would otherwise hold a picture for every size it passed
+    // through in the last while; the newest few are all it is drawn from.
+    private const int MostSizesPerLine = 3;
+
     private readonly FontSet fonts;
     private readonly Dictionary<TextKey, Entry> entries = new();
     private readonly Dictionary<TextKey, List<Entry>> sizes = new();
@@ -84,6 +88,11 @@ internal sealed class TextCache : IDisposable
                 }
 
                 family.Add(fresh);
+                if (family.Count > MostSizesPerLine && family.Where(e => e.LastUsed < frame).MinBy(e => e.LastUsed) is { } oldest)
+                {
+                    Release(oldest);
+                }
+
                 made++;
             }
         }
@@ -135,7 +144,7 @@ internal sealed class TextCache : IDisposable
             return null;
         }
 
-        var font = fonts.Pick(key.Bold, key.FontSize);
+        var font = fonts.Pick(key.Bold, key.FontSize, key.Text);
         var measured = Raylib.MeasureTextEx(font, key.Text, key.FontSize, 0f);
         var padding = (int)MathF.Ceiling(key.OutlineWidth) + 2;
         var width = (int)MathF.Ceiling(measured.X) + (2 * padding);
@@ -156,7 +165,7 @@ internal sealed class TextCache : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         cachedPixels += width * height;
-        return new Entry(target, padding, key.FontSize, frame) { LastUsed = frame };
+        return new Entry(key, target, padding, key.FontSize, frame) { LastUsed = frame };
     }
 
     // The picture of the same line at the closest size, when one is close enough to stand in for it.
@@ -200,20 +209,26 @@ internal sealed class TextCache : IDisposable
 
         foreach (var key in stale)
         {
-            var entry = entries[key];
-            cachedPixels -= entry.Target.Texture.Width * entry.Target.Texture.Height;
-            Raylib.UnloadRenderTexture(entry.Target);
-            entries.Remove(key);
-            var sizeless = key.WithoutSize();
-            if (sizes.TryGetValue(sizeless, out var list) && list.Remove(entry) && list.Count == 0)
-            {
-                sizes.Remove(sizeless);
-            }
+            Release(entries[key]);
         }
     }
 
-    private sealed class Entry(RenderTexture2D target, int padding, float fontSize, long made)
+    private void Release(Entry entry)
     {
+        cachedPixels -= entry.Target.Texture.Width * entry.Target.Texture.Height;
+        Raylib.UnloadRenderTexture(entry.Target);
+        entries.Remove(entry.Key);
+        var sizeless = entry.Key.WithoutSize();
+        if (sizes.TryGetValue(sizeless, out var list) && list.Remove(entry) && list.Count == 0)
+        {
+            sizes.Remove(sizeless);
+        }
+    }
+
+    private sealed class Entry(TextKey key, RenderTexture2D target, int padding, float fontSize, long made)
+    {
+        public TextKey Key { get; } = key;
+
         public RenderTexture2D Target { get; } = target;
 
         public int Padding { get; } = padding;

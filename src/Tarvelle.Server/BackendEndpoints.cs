@@ -41,7 +41,8 @@ public static class BackendEndpoints
             return;
         }
 
-        answer = await storage.Serve(() => service.Handle(request));
+        var requestId = context.Request.Headers[BackendWire.RequestIdHeader].ToString();
+        answer = await storage.Serve(() => service.Handle(request, requestId.Length == 0 ? null : requestId));
         var status = BackendWire.StatusOf(answer);
         if (status == 503)
         {

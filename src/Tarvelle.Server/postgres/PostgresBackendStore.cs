@@ -120,6 +120,24 @@ public sealed class PostgresBackendStore(PostgresDatabase database) : IBackendSt
         return (IReadOnlyList<BackendPlayer>)result;
     });
 
+    /// <inheritdoc />
+    public string? KeptAnswer(string playerId, string requestId) => database.Run((c, t) =>
+    {
+        using var command = Command(c, t, "SELECT answer FROM request_ids WHERE player_id = @p AND request_id = @r", ("p", playerId), ("r", requestId));
+        return command.ExecuteScalar() as string;
+    });
+
+    /// <inheritdoc />
+    public void KeepAnswer(string playerId, string requestId, string answer, DateTime madeUtc, DateTime forgetBeforeUtc) => database.Run((c, t) =>
+    {
+        Execute(c, t, "DELETE FROM request_ids WHERE player_id = @p AND made < @before", ("p", playerId), ("before", DateTime.SpecifyKind(forgetBeforeUtc, DateTimeKind.Utc)));
+
+        // No "on conflict": a request carried out twice at once (a client that gave up waiting and sent it
+        // again) fails here in the later transaction, which then starts over and finds this answer kept.
+        return Execute(c, t, "INSERT INTO request_ids (player_id, request_id, answer, made) VALUES (@p, @r, @a, @m)",
+            ("p", playerId), ("r", requestId), ("a", answer), ("m", DateTime.SpecifyKind(madeUtc, DateTimeKind.Utc)));
+    });
+
     private static BackendPlayer? ReadPlayer(NpgsqlConnection c, NpgsqlTransaction? t, string sql, string id)
     {
         using var command = Command(c, t, sql, ("id", id));

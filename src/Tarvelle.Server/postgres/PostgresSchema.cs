@@ -47,6 +47,13 @@ public static class PostgresSchema
             made BIGINT GENERATED ALWAYS AS IDENTITY,
             PRIMARY KEY (user_id, friend_id));
         """,
+
+        // 3: the answers of the writes a client may send again, by player and request id.
+        """
+        CREATE TABLE request_ids (
+            player_id TEXT NOT NULL, request_id TEXT NOT NULL, answer TEXT NOT NULL, made TIMESTAMPTZ NOT NULL,
+            PRIMARY KEY (player_id, request_id));
+        """,
     };
 
     /// <summary>The version a database has once every step is applied.</summary>

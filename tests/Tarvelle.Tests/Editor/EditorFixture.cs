@@ -9,10 +9,13 @@ namespace Tarvelle.Tests.Editor;
 /// <summary>The level editor run headless in a temporary data folder, used through pointer taps, drags and typing as a player uses it.</summary>
 internal sealed class EditorFixture : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempFolder folder;
+    private readonly bool ownsFolder;
 
-    public EditorFixture()
+    public EditorFixture(TempFolder? shared = null)
     {
+        ownsFolder = shared == null;
+        folder = shared ?? new TempFolder();
         Host = new GameHost(setup: w => GameSetup.Configure(w, new GameOptions { DataFolder = folder.Path }));
         Host.Boot(EditorScene.Name);
         Host.Step(2);
@@ -72,6 +75,9 @@ internal sealed class EditorFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        folder.Dispose();
+        if (ownsFolder)
+        {
+            folder.Dispose();
+        }
     }
 }

@@ -177,4 +177,39 @@ public sealed class EditorScreenTests
         editor.Host.Step();
         Assert.Equal(Tarvelle.Scenes.Title.TitleScene.Name, editor.Host.World.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void ClosingTheGameOnUnsavedChangesKeepsThemAndTheNextEditorOffersThemBack()
+    {
+        using var folder = new Tarvelle.Tests.Services.TempFolder();
+        string painted;
+        using (var first = new EditorFixture(folder))
+        {
+            first.Tap("BrushSolid");
+            first.Drag((2, 2), (3, 2));
+            painted = first.Screen.Draft.ToText();
+            first.Host.World.Quit();
+        }
+
+        using (var declined = new EditorFixture(folder))
+        {
+            // The first editor after the close asks; turning the offer down forgets the kept level.
+            Assert.Equal("EditorQuestion", declined.DialogName);
+            declined.Tap("No");
+        }
+
+        using var again = new EditorFixture(folder);
+        Assert.Null(again.DialogName);
+        again.Tap("BrushHole");
+        again.Drag((0, 0));
+        var unsaved = again.Screen.Draft.ToText();
+        again.Host.World.Quit();
+
+        using var back = new EditorFixture(folder);
+        back.Tap("Yes");
+        Assert.Equal(unsaved, back.Screen.Draft.ToText());
+        Assert.True(back.Screen.Unsaved);
+        Assert.NotEqual(painted, unsaved);
+        Assert.False(File.Exists(Path.Combine(back.LevelsFolder, LevelFolder.KeptDraftFile)));
+    }
 }

@@ -129,5 +129,10 @@ public sealed class PostgresStorageTests
         }
 
         public IReadOnlyList<BackendPlayer> Friends(string playerId) => inner.Friends(playerId);
+
+        public string? KeptAnswer(string playerId, string requestId) => inner.KeptAnswer(playerId, requestId);
+
+        public void KeepAnswer(string playerId, string requestId, string answer, DateTime madeUtc, DateTime forgetBeforeUtc) =>
+            inner.KeepAnswer(playerId, requestId, answer, madeUtc, forgetBeforeUtc);
     }
 }

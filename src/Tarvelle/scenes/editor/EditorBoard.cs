@@ -19,6 +19,7 @@ public sealed class EditorBoard : Component
     private readonly List<(RectTransform Rect, Image Base, Image Layer, Image Obstacle)> cells = new();
     private readonly List<Image> exits = new();
     private EditorScreen? screen;
+    private Image? hover;
     private bool stroking;
     private bool erasing;
     private bool strokeChanged;
@@ -51,6 +52,12 @@ public sealed class EditorBoard : Component
 
         cells.Clear();
         exits.Clear();
+        if (hover != null)
+        {
+            World.Destroy(hover.GameObject);
+            hover = null;
+        }
+
         if (screen == null)
         {
             return;
@@ -81,6 +88,9 @@ public sealed class EditorBoard : Component
             exits.Add(arrow);
         }
 
+        // The gold frame over the cell the mouse is on, so a stroke's first cell is never a guess.
+        hover = EditorKit.Frame(GameObject, "Hover", new Vector2(side + 6f, side + 6f));
+        hover.Enabled = false;
         Show();
     }
 
@@ -141,7 +151,17 @@ public sealed class EditorBoard : Component
             return;
         }
 
-        if (Input.PointerDown && !screen.DialogOpen && CellUnder(Input.PointerPosition, topmostOnly: true) is { } first)
+        var under = screen.DialogOpen ? null : CellUnder(Input.PointerPosition, topmostOnly: !stroking);
+        if (hover != null)
+        {
+            hover.Enabled = under != null;
+            if (under is { } shown)
+            {
+                hover.GetComponent<RectTransform>()!.AnchoredPosition = cells[(shown.Row * screen.Draft.Level.maxCols) + shown.Col].Rect.AnchoredPosition;
+            }
+        }
+
+        if (Input.PointerDown && under is { } first)
         {
             stroking = true;
             strokeChanged = false;

@@ -29,8 +29,8 @@ internal static class EditorDialogs
         return dialog;
     }
 
-    /// <summary>Asks a question; <paramref name="yes"/> runs only on the first answer.</summary>
-    public static ServiceDialog Ask(World world, string title, string question, string yesCaption, Action yes)
+    /// <summary>Asks a question; <paramref name="yes"/> runs only on the first answer, <paramref name="no"/> (when given) only on Cancel.</summary>
+    public static ServiceDialog Ask(World world, string title, string question, string yesCaption, Action yes, Action? no = null)
     {
         var dialog = ServiceDialog.Open(world, "EditorQuestion", new Vector2(620f, 520f), title);
         dialog.Text("Question", question, new Vector2(0f, 70f), new Vector2(540f, 160f), 32f);
@@ -39,7 +39,11 @@ internal static class EditorDialogs
             dialog.Close();
             yes();
         });
-        dialog.Button("No", "Cancel", new Vector2(140f, -140f), new Vector2(240f, 96f), confirm: false, dialog.Close);
+        dialog.Button("No", "Cancel", new Vector2(140f, -140f), new Vector2(240f, 96f), confirm: false, () =>
+        {
+            dialog.Close();
+            no?.Invoke();
+        });
         return dialog;
     }
 

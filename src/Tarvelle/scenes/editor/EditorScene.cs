@@ -39,6 +39,10 @@ public static class EditorScene
         {
             screen.OpenPath(file);
         }
+        else
+        {
+            screen.OfferKeptDraft();
+        }
     }
 
     /// <summary>Makes the header: back, the title and the level's name, undo.</summary>

@@ -194,6 +194,38 @@ public sealed class EditorScreen : Component
         }
     }
 
+    /// <summary>Called as the scene starts without a file to open: offers back a level left unsaved when the game last closed.</summary>
+    internal void OfferKeptDraft()
+    {
+        if (Folder.KeptDraft() is not { } kept || LevelDraft.FromText(kept.Text, out _) is not { } draft)
+        {
+            Folder.ForgetKeptDraft();
+            return;
+        }
+
+        var what = kept.Name == null ? "a new level" : "\"" + kept.Name + "\"";
+        EditorDialogs.Ask(World, "Welcome back", "The game closed while " + what + " had changes that were not saved. Take them up again?", "Take up", () =>
+        {
+            Draft.Restore(draft);
+            LevelName = kept.Name;
+            History.Clear();
+            savedText = kept.Name != null && Folder.Read(kept.Name, out _) is { } onDisk ? onDisk : null;
+            board?.Rebuild();
+            Refresh();
+            Say("The unsaved changes are back.");
+            Folder.ForgetKeptDraft();
+        }, Folder.ForgetKeptDraft);
+    }
+
+    /// <summary>Keeps unsaved changes in the folder as the game closes, so closing the window never loses them.</summary>
+    protected internal override void OnApplicationQuit()
+    {
+        if (Unsaved)
+        {
+            Folder.KeepDraft(Draft.ToText(), LevelName);
+        }
+    }
+
     /// <summary>Bound to the back button and the back key: to the title screen, after asking when there are unsaved changes.</summary>
     public void Back() => LeaveChanges("leave the editor", () => World.Scenes.LoadScene(Title.TitleScene.Name));
 

@@ -12,6 +12,12 @@ public sealed class LevelFolder(string path)
     /// <summary>The subfolder of the data folder the editor uses by default.</summary>
     public const string DefaultName = "levels";
 
+    /// <summary>Where a level with unsaved changes is kept when the game closes; its leading dot is no level name, so it never meets a saved level.</summary>
+    public const string KeptDraftFile = ".unsaved.txt";
+
+    /// <summary>Beside the kept level: the name it had been opened or saved under, when it had one.</summary>
+    public const string KeptNameFile = ".unsaved-name.txt";
+
     /// <summary>The folder's full path.</summary>
     public string Path { get; } = System.IO.Path.GetFullPath(path);
 
@@ -81,6 +87,58 @@ public sealed class LevelFolder(string path)
         {
             problem = "cannot read " + file + ": " + e.Message;
             return null;
+        }
+    }
+
+    /// <summary>Called as the game closes on unsaved changes: keeps the level (and its name) so the next editor can offer it back.</summary>
+    public void KeepDraft(string text, string? name)
+    {
+        if (WriteQuietly(KeptDraftFile, text))
+        {
+            WriteQuietly(KeptNameFile, name ?? "");
+        }
+    }
+
+    /// <summary>The level kept when the game last closed on unsaved changes, with its name; null when there is none.</summary>
+    public (string Text, string? Name)? KeptDraft()
+    {
+        var text = ReadFile(System.IO.Path.Combine(Path, KeptDraftFile), out _);
+        if (text == null)
+        {
+            return null;
+        }
+
+        var name = ReadFile(System.IO.Path.Combine(Path, KeptNameFile), out _)?.Trim();
+        return (text, LevelName.IsValid(name, out _) ? name : null);
+    }
+
+    /// <summary>Called once the kept level has been taken back or turned down.</summary>
+    public void ForgetKeptDraft()
+    {
+        foreach (var file in new[] { KeptDraftFile, KeptNameFile })
+        {
+            var path = System.IO.Path.Combine(Path, file);
+            if (File.Exists(path))
+            {
+                TryDelete(path);
+            }
+        }
+    }
+
+    private bool WriteQuietly(string fileName, string text)
+    {
+        var file = System.IO.Path.Combine(Path, fileName);
+        try
+        {
+            Directory.CreateDirectory(Path);
+            File.WriteAllText(file + ".saving", text);
+            File.Move(file + ".saving", file, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("LevelFolder: cannot keep the unsaved level in " + file + ": " + e.Message);
+            return false;
         }
     }
 

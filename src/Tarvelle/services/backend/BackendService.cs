@@ -1,4 +1,5 @@
 using Tarvelle.Platform;
+using Tarvelle.Services.Backend.Http;
 using Tarvelle.Services.Social;
 
 namespace Tarvelle.Services.Backend;
@@ -51,13 +52,18 @@ public sealed partial class BackendService
     /// <summary>The values this backend accepts.</summary>
     public BackendLimits Limits { get; }
 
-    /// <summary>Called for each request the backend receives: its answer, never an exception.</summary>
-    public BackendAnswer Handle(BackendRequest request)
+    /// <summary>How long the answer of a request sent with an id is kept, for the client to send it again.</summary>
+    public static readonly TimeSpan RequestIdsKept = TimeSpan.FromDays(7);
+
+    /// <summary>Called for each request the backend receives: its answer, never an exception. A log event sent with
+    /// <paramref name="requestId"/> is carried out once: the same player sending the same id again gets the first answer.</summary>
+    public BackendAnswer Handle(BackendRequest request, string? requestId = null)
     {
         try
         {
-            // One request is one transaction: a login that meets its friends lands whole or not at all.
-            var answer = store.Atomically(() => Carry(request));
+            // One request is one transaction: a login that meets its friends lands whole or not at all, and a
+            // write lands together with the answer kept under its id.
+            var answer = store.Atomically(() => Carry(request, requestId));
             unavailableReported = false;
             return answer;
         }
@@ -74,10 +80,10 @@ public sealed partial class BackendService
         }
     }
 
-    private BackendAnswer Carry(BackendRequest request) => request switch
+    private BackendAnswer Carry(BackendRequest request, string? requestId) => request switch
     {
         FacebookConnectRequest connect => Connect(connect),
-        LogEventRequest logEvent => Authorised(logEvent, out var player, out var refused) ? LogEvent(player!, logEvent) : refused!,
+        LogEventRequest logEvent => Authorised(logEvent, out var player, out var refused) ? Once(player!, logEvent, requestId) : refused!,
         LeaderboardEntriesRequest entries => Authorised(entries, out var p2, out var r2) ? Entries(p2!, entries) : Retyped<LeaderboardEntriesAnswer>(r2!),
         SocialLeaderboardRequest social => Authorised(social, out var p3, out var r3) ? Social(p3!, social) : Retyped<LeaderboardDataAnswer>(r3!),
         _ => BackendAnswer.Error<BackendAnswer>("request", "UNKNOWN"),
@@ -126,6 +132,29 @@ public sealed partial class BackendService
 
         player = owner;
         return true;
+    }
+
+    private LogEventAnswer Once(BackendPlayer player, LogEventRequest request, string? requestId)
+    {
+        if (requestId == null)
+        {
+            return LogEvent(player, request);
+        }
+
+        if (requestId.Length == 0 || requestId.Length > BackendWire.MaxRequestIdLength)
+        {
+            return BackendAnswer.Error<LogEventAnswer>("requestId", OutOfRange);
+        }
+
+        if (store.KeptAnswer(player.PlayerId, requestId) is { } kept)
+        {
+            return (LogEventAnswer)BackendWire.DecodeAnswer(request, kept);
+        }
+
+        var answer = LogEvent(player, request);
+        var now = utcNow();
+        store.KeepAnswer(player.PlayerId, requestId, BackendWire.EncodeAnswer(answer), now, now - RequestIdsKept);
+        return answer;
     }
 
     private static T Retyped<T>(BackendAnswer refused)

@@ -50,6 +50,12 @@ public interface IBackendStore
 
     /// <summary>The player's friends who play.</summary>
     IReadOnlyList<BackendPlayer> Friends(string playerId);
+
+    /// <summary>The answer kept for the player's request sent with this id; null when no request with it was carried out.</summary>
+    string? KeptAnswer(string playerId, string requestId);
+
+    /// <summary>Keeps a request's answer under its id, in the request's own transaction, and forgets the player's ids kept before <paramref name="forgetBeforeUtc"/>.</summary>
+    void KeepAnswer(string playerId, string requestId, string answer, DateTime madeUtc, DateTime forgetBeforeUtc);
 }
 
 /// <summary>A player's record at the backend.</summary>

@@ -32,6 +32,9 @@ public sealed class SqliteBackendStore : IBackendStore
         CREATE TABLE IF NOT EXISTS friends (
             player_id TEXT NOT NULL, friend_id TEXT NOT NULL,
             PRIMARY KEY (player_id, friend_id));
+        CREATE TABLE IF NOT EXISTS request_ids (
+            player_id TEXT NOT NULL, request_id TEXT NOT NULL, answer TEXT NOT NULL, made INTEGER NOT NULL,
+            PRIMARY KEY (player_id, request_id));
         """;
 
     private const string PlayerColumns = "player_id, external_id, display_name, currency, reached_level, boosts";
@@ -164,6 +167,23 @@ public sealed class SqliteBackendStore : IBackendStore
 
         return (IReadOnlyList<BackendPlayer>)result;
     });
+
+    /// <inheritdoc />
+    public string? KeptAnswer(string playerId, string requestId) => Run(c =>
+    {
+        using var command = Command(c, "SELECT answer FROM request_ids WHERE player_id = $p AND request_id = $r", ("$p", playerId), ("$r", requestId));
+        return command.ExecuteScalar() as string;
+    });
+
+    /// <inheritdoc />
+    public void KeepAnswer(string playerId, string requestId, string answer, DateTime madeUtc, DateTime forgetBeforeUtc) => Run(c =>
+    {
+        Execute(c, "DELETE FROM request_ids WHERE player_id = $p AND made < $before", ("$p", playerId), ("$before", UnixSeconds(forgetBeforeUtc)));
+        return Execute(c, "INSERT INTO request_ids (player_id, request_id, answer, made) VALUES ($p, $r, $a, $m)",
+            ("$p", playerId), ("$r", requestId), ("$a", answer), ("$m", UnixSeconds(madeUtc)));
+    });
+
+    private static long UnixSeconds(DateTime utc) => new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc)).ToUnixTimeSeconds();
 
     private static BackendPlayer? ReadPlayer(SqliteConnection c, string sql, string id)
     {
