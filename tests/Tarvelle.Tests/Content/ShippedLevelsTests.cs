@@ -1,5 +1,5 @@
 using Tarvelle.Board;
-using Tarvelle.Board.Levels;
+using Tarvelle.Board.Difficulty;
 using Tarvelle.Board.Levels.Generation;
 using Tarvelle.LevelTool;
 using Tarvelle.LevelTool.Commands;
@@ -67,7 +67,8 @@ public sealed class ShippedLevelsTests
     public void EveryShippedLevelHasAMeasuredWinRateAndThePlansBand()
     {
         var faults = new List<string>();
-        var rows = LevelWinRates.Parse(File.ReadAllText(Path.Combine(Levels, LevelWinRates.FileName)), faults.Add);
+        var rows = WinRates.Parse(File.ReadAllText(Path.Combine(Levels, WinRates.FileName)), out var problem);
+        Assert.True(rows != null, problem);
         var plan = PlanReader.Levels(PlanReader.Read(File.ReadAllText(Path.Combine(ToolPaths.ToolFolder, "plan.txt"))));
 
         foreach (var level in plan)

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tarvelle.Board.Levels;
+using Tarvelle.Board.Difficulty;
 using Tarvelle.Board.Levels.Generation;
 using Tarvelle.LevelTool.Play;
 
@@ -22,7 +22,7 @@ public static class RatesCommand
     {
         var plan = args.Text("plan", Path.Combine(ToolPaths.ToolFolder, "plan.txt"));
         var content = args.Text("content", ToolPaths.Content);
-        var table = args.Text("out", Path.Combine(content, "Levels", LevelWinRates.FileName));
+        var table = args.Text("out", Path.Combine(content, "Levels", WinRates.FileName));
         var tries = args.Number("tries", 20);
         var seed = args.Number("seed", 1);
         var jobs = args.Number("jobs", Environment.ProcessorCount);
@@ -36,7 +36,9 @@ public static class RatesCommand
 
         // With --from K the tries K and on are played and added to rows that hold tries 0 to K-1 of the same files.
         var from = args.Number("from", 0);
-        var rows = File.Exists(table) ? LevelWinRates.Parse(File.ReadAllText(table), Console.Error.WriteLine) : [];
+        var rows = File.Exists(table)
+            ? WinRates.Parse(File.ReadAllText(table), out var problem) ?? throw new IOException($"rates: {table}: {problem}; mend or remove it first")
+            : [];
         var unlike = levels.Where(l => from > 0 && (!rows.TryGetValue(l, out var row) || row.Tries != from)).ToList();
         if (unlike.Count > 0)
         {
@@ -51,10 +53,10 @@ public static class RatesCommand
         foreach (var s in stats)
         {
             var (before, won) = from > 0 ? (rows[s.Level].Tries, rows[s.Level].Wins) : (0, 0);
-            rows[s.Level] = new LevelWinRate(s.Level, before + s.Tries.Count, won + s.Wins, bands[s.Level]);
+            rows[s.Level] = new WinRate(s.Level, before + s.Tries.Count, won + s.Wins, bands[s.Level]);
         }
 
-        File.WriteAllText(table, LevelWinRates.Format(rows.Values));
+        File.WriteAllText(table, WinRates.Format(rows.Values));
         return Report(stats, rows, watch.Elapsed.TotalSeconds, jobs, table);
     }
 
@@ -62,13 +64,13 @@ public static class RatesCommand
     public static int TrySeed(int seed, int level, int k) => unchecked(seed * 1_000_000 + level * 1000 + k);
 
     // The figures count every try a level's row now holds, those of earlier runs added with --from included.
-    private static int Report(List<LevelStats> stats, Dictionary<int, LevelWinRate> rows, double wallSeconds, int jobs, string table)
+    private static int Report(List<LevelStats> stats, Dictionary<int, WinRate> rows, double wallSeconds, int jobs, string table)
     {
         var played = stats.Select(s => rows[s.Level]).ToList();
         var broken = stats.Where(s => s.Broken > 0).Select(s => s.Level).ToList();
         var never = played.Where(r => r.Wins == 0).Select(r => r.Level).ToList();
-        var low = played.Where(r => r.Rate < PlayCommand.LowestWinRate).Select(r => r.Level).ToList();
-        var high = played.Where(r => r.Rate > HighestWinRate).Select(r => r.Level).ToList();
+        var low = played.Where(r => r.Wins < PlayCommand.LowestWinRate * r.Tries).Select(r => r.Level).ToList();
+        var high = played.Where(r => r.Wins > HighestWinRate * r.Tries).Select(r => r.Level).ToList();
         var tries = played.Sum(r => r.Tries);
         var wins = played.Sum(r => r.Wins);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

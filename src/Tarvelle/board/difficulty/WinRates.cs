@@ -21,6 +21,9 @@ public static class WinRates
     /// <summary>The resource path of the table.</summary>
     public const string ResourcePath = "Levels/win-rates";
 
+    /// <summary>The table's file name in the level folder.</summary>
+    public const string FileName = "win-rates.txt";
+
     /// <summary>The bands a level can be in, easiest first.</summary>
     public static readonly IReadOnlyList<string> Bands = ["easy", "normal", "hard"];
 
@@ -30,6 +33,18 @@ public static class WinRates
         var state = WorldState<Table>.Of(world);
         state.Rates ??= Load(world);
         return state.Rates.GetValueOrDefault(level);
+    }
+
+    /// <summary>The table's text for the given rows, in level order; called by the level tool after play-testing.</summary>
+    public static string Format(IEnumerable<WinRate> rows)
+    {
+        var text = new System.Text.StringBuilder("# level\ttries\twins\tband (measured by headless play at a person's pace; written by the level tool)\n");
+        foreach (var row in rows.OrderBy(r => r.Level))
+        {
+            text.Append(CultureInfo.InvariantCulture, $"{row.Level}\t{row.Tries}\t{row.Wins}\t{row.Band}\n");
+        }
+
+        return text.ToString();
     }
 
     /// <summary>Reads a table's text; null (and why) when any line is broken, so a half-read table is never used.</summary>

@@ -1,3 +1,5 @@
+using Tarvelle.Board.Difficulty;
+
 namespace Tarvelle.Board.Levels.Generation;
 
 /// <summary>
@@ -41,7 +43,7 @@ public static class LevelChecker
         {
             var name = Path.GetFileName(path);
             var stem = Path.GetFileNameWithoutExtension(path);
-            if (name == LevelWinRates.FileName)
+            if (name == WinRates.FileName)
             {
                 // The table of measured win rates lives beside the levels; it is not a level.
                 continue;
