@@ -16,6 +16,8 @@ public static class Program
                                                                   the player looks before each move
           tune [--levels 1-120] [--tries 20] [--plan P] [--tuning T] [--seed S] [--jobs N] [--rounds N]
                                                                   play-test levels and set their limits and stars
+          rates [--levels 1-120] [--tries 20] [--seed N] [--think 2.5] [--jobs N] [--plan P] [--out FILE]
+                                                                  play levels and keep their win rates in win-rates.txt
         """;
 
     /// <summary>The entry point; returns 0 on success, 1 when levels have faults or fail play-testing, 2 on bad usage.</summary>
@@ -41,6 +43,7 @@ public static class Program
                 "check" => CheckCommand.Run(options),
                 "play" => PlayCommand.Run(options),
                 "tune" => TuneCommand.Run(options),
+                "rates" => RatesCommand.Run(options),
                 _ => Fail($"there is no command \"{args[0]}\"\n{Usage}"),
             };
         }

@@ -85,7 +85,7 @@ public static class KillRun
         for (var kill = 1; kill <= options.Kills; kill++)
         {
             Thread.Sleep(random.Range(150, 900));
-            var waiting = clients.Count(c => c.Pipeline.Pending > 0);
+            var waiting = clients.Count(c => c.Pipeline.Sending);
             server.Kill();
             midSync += waiting > 0 ? 1 : 0;
             onTheirWay += waiting;
@@ -126,8 +126,8 @@ public static class KillRun
         var (memory, peak) = server.Memory();
         server.Stop();
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "kill-test ({0}): {1} kills, {2} of them with writes on their way ({3} players' writes in all); {4} players sent {5} writes, {6} confirmed; {7:0.0} s; server memory at the end {8:0} MB (peak {9:0} MB)",
-            options.Storage, options.Kills, midSync, onTheirWay, clients.Count, clients.Sum(c => c.Sent), clients.Sum(c => c.Confirmed), clock.Elapsed.TotalSeconds, memory, peak));
+            "kill-test ({0}): {1} kills, {2} of them with requests on their way ({3} in all); {4} players sent {5} writes, {6} confirmed, {7} of them only after a try that got no answer; {8:0.0} s; server memory at the end {9:0} MB (peak {10:0} MB)",
+            options.Storage, options.Kills, midSync, onTheirWay, clients.Count, clients.Sum(c => c.Sent), clients.Sum(c => c.Confirmed), clients.Sum(c => c.Pipeline.RepeatedWrites), clock.Elapsed.TotalSeconds, memory, peak));
         output.WriteLine("kill-test: " + (faults.Count == 0 ? "no fault: every confirmed write was there after every restart, and every wallet is exactly what its requests made it" : faults.Count + " faults"));
         foreach (var fault in faults.Take(20))
         {

@@ -92,10 +92,13 @@ public static class BackendSetup
         return connection;
     }
 
-    /// <summary>The limits of the level files in a content folder ("Levels/1.txt" ...): the levels the backend accepts and their score bounds.</summary>
+    /// <summary>
+    /// The limits of the level files in a content folder ("Levels/1.txt" ...): the levels the backend accepts
+    /// and their score bounds. Only the names are read here; a level's file is read when its bound is first needed.
+    /// </summary>
     public static BackendLimits ShippedLevels(string contentFolder)
     {
-        var limits = new Dictionary<int, int>();
+        var numbers = new List<int>();
         var folder = Path.Combine(contentFolder, "Levels");
         if (Directory.Exists(folder))
         {
@@ -103,13 +106,26 @@ public static class BackendSetup
             {
                 if (int.TryParse(Path.GetFileNameWithoutExtension(file), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
                 {
-                    var level = new LevelDescription();
-                    LevelFileReader.ProcessGameDataFromString(level, File.ReadAllText(file), n);
-                    limits[n] = Math.Max(1, level.Limit);
+                    numbers.Add(n);
                 }
             }
         }
 
-        return new BackendLimits(limits);
+        return new BackendLimits(numbers, n => ReadLimit(folder, n));
+    }
+
+    private static int ReadLimit(string folder, int number)
+    {
+        try
+        {
+            var level = new LevelDescription();
+            LevelFileReader.ProcessGameDataFromString(level, File.ReadAllText(Path.Combine(folder, number.ToString(CultureInfo.InvariantCulture) + ".txt")), number);
+            return Math.Max(1, level.Limit);
+        }
+        catch (IOException e)
+        {
+            GameLog.Warning("Backend: cannot read level " + number.ToString(CultureInfo.InvariantCulture) + "'s file for its score bound (" + e.Message + "); the default limit is used");
+            return BackendLimits.DefaultLimit;
+        }
     }
 }

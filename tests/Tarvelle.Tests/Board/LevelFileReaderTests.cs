@@ -246,11 +246,11 @@ public sealed class LevelFileReaderTests : IDisposable
         LevelFileReader.ProcessGameDataFromString(level, Example, 1);
         var before = Describe(level);
 
-        var result = LevelFileReader.LoadDataFromLocal(level, 4242);
+        var result = LevelFileReader.LoadDataFromLocal(level, 50000);
 
         Assert.False(result.FileFound);
         Assert.Equal(before, Describe(level));
-        Assert.Contains("Levels/4242", Assert.Single(host.Log), StringComparison.Ordinal);
+        Assert.Contains("Levels/50000", Assert.Single(host.Log), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -284,7 +284,8 @@ public sealed class LevelFileReaderTests : IDisposable
     [Fact]
     public void EveryShippedLevelFileReadsWithoutError()
     {
-        var files = Directory.GetFiles(Path.Combine(host.World.Resources.ContentFolder, "Levels"), "*.txt");
+        var files = Directory.GetFiles(Path.Combine(host.World.Resources.ContentFolder, "Levels"), "*.txt")
+            .Where(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out _)).ToArray();
         Assert.True(files.Length >= 5, "expected the shipped level files beside the game");
         foreach (var file in files)
         {

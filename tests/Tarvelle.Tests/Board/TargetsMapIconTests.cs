@@ -44,13 +44,13 @@ public sealed class TargetsMapIconTests : IDisposable
     {
         var unnamed = Icon("Start");
         unnamed.GameObject.SetActive(true);
-        var missing = Icon("Level999");
+        var missing = Icon("Level50000");
         missing.GameObject.SetActive(true);
         board.Host.StepSeconds(0.2f);
         Assert.Null(unnamed.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Null(missing.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.True(board.Host.Logged("MapTargetIcon: the node \"Start\""));
-        Assert.True(board.Host.Logged("no level file for level 999"));
+        Assert.True(board.Host.Logged("no level file for level 50000"));
     }
 
     [Theory]

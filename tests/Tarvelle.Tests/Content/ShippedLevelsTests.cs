@@ -9,10 +9,14 @@ public sealed class ShippedLevelsTests
 {
     private static readonly string Levels = Path.Combine(AppContext.BaseDirectory, "content", "Levels");
 
+    // The level files of a folder: "N.txt" for a level number N (the win-rate table sits beside them).
+    private static IEnumerable<string> LevelFiles(string folder) =>
+        Directory.GetFiles(folder, "*.txt").Where(p => int.TryParse(Path.GetFileNameWithoutExtension(p), out _));
+
     [Fact]
     public void EveryShippedLevelReadsWithoutErrorAndTheNumbersRunFromOne()
     {
-        var numbers = Directory.GetFiles(Levels, "*.txt").Select(p => int.Parse(Path.GetFileNameWithoutExtension(p))).Order().ToList();
+        var numbers = LevelFiles(Levels).Select(p => int.Parse(Path.GetFileNameWithoutExtension(p))).Order().ToList();
 
         Assert.True(numbers.Count >= 120, $"only {numbers.Count} levels are shipped");
         Assert.Equal(Enumerable.Range(1, numbers.Count), numbers);
@@ -29,7 +33,7 @@ public sealed class ShippedLevelsTests
     [Fact]
     public void TheMapIconReadsTheSameTargetAndLimitAsTheFullRead()
     {
-        foreach (var path in Directory.GetFiles(Levels, "*.txt"))
+        foreach (var path in LevelFiles(Levels))
         {
             var text = File.ReadAllText(path);
             var full = new LevelDescription();
@@ -51,7 +55,7 @@ public sealed class ShippedLevelsTests
         var tuning = TuningFile.Read(Path.Combine(tool, "tuning.txt"), line => Assert.Fail(line));
         var files = WriteCommand.Build(File.ReadAllText(Path.Combine(tool, "plan.txt")), WriteCommand.ShippedSeed, tuning);
 
-        Assert.Equal(Directory.GetFiles(ToolPaths.ShippedLevels, "*.txt").Length, files.Count);
+        Assert.Equal(LevelFiles(ToolPaths.ShippedLevels).Count(), files.Count);
         foreach (var file in files)
         {
             Assert.Equal(file.ToText(), File.ReadAllText(Path.Combine(ToolPaths.ShippedLevels, file.Number + ".txt")));

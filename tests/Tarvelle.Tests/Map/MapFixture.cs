@@ -18,7 +18,7 @@ internal sealed class MapFixture : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public MapFixture(Action<PlayerStore>? previousRun = null, bool devKeys = false, bool firstTimeHelp = false, string? language = null, string? region = null, Action<World>? content = null)
+    public MapFixture(Action<PlayerStore>? previousRun = null, bool devKeys = false, bool firstTimeHelp = false, string? language = null, string? region = null, Action<World>? content = null, string? contentFolder = null)
     {
         var before = new PlayerStore(folder.File(PlayerStore.FileName));
         before.SetInt(PlayerStoreKeys.Lauched, 1);
@@ -31,7 +31,7 @@ internal sealed class MapFixture : IDisposable
         Assert.True(before.Save());
         Host = new GameHost(setup: world =>
         {
-            GameSetup.Configure(world, new GameOptions { DataFolder = folder.Path, DevelopmentKeys = devKeys, FirstTimeHelp = firstTimeHelp, Language = language, Region = region });
+            GameSetup.Configure(world, new GameOptions { DataFolder = folder.Path, DevelopmentKeys = devKeys, FirstTimeHelp = firstTimeHelp, Language = language, Region = region, ContentFolder = contentFolder ?? new GameOptions().ContentFolder });
 
             // Content a test puts in place of (or beside) the shipped files.
             content?.Invoke(world);

@@ -8,10 +8,15 @@ using Tarvelle.Tests.Services;
 
 namespace Tarvelle.Tests.Menus;
 
-public sealed class MissingLevelTests
+public sealed class MissingLevelTests : IDisposable
 {
-    // The last shipped level file; more levels may ship later, so it is counted rather than written here.
-    private static readonly int Last = LevelFiles.LastShipped(Path.Combine(AppContext.BaseDirectory, "content"));
+    // Every node of the map has a level now, so a content folder that ships only the first levels stands
+    // for a map whose later nodes have none yet.
+    private const int Last = 12;
+
+    private readonly FewLevelsContent content = new(Last);
+
+    public void Dispose() => content.Dispose();
 
     private static void AllWon(PlayerStore store)
     {
@@ -26,7 +31,7 @@ public sealed class MissingLevelTests
     [Fact]
     public void TheNodePastTheLastLevelFileComesSoonAndATapOnItOpensNothing()
     {
-        using var game = new MapFixture(AllWon);
+        using var game = new MapFixture(AllWon, contentFolder: content.Path);
         game.Settle();
         var node = game.Node(Last + 1);
         Assert.True(node.IsLocked);
@@ -45,7 +50,7 @@ public sealed class MissingLevelTests
     [Fact]
     public void NextOnTheLastLevelStaysOnTheMapAndAPreparedMissingLevelGoesBack()
     {
-        using var game = new MapFixture(AllWon);
+        using var game = new MapFixture(AllWon, contentFolder: content.Path);
         game.Settle();
         game.Popup(PopupNames.MenuComplete).SetActive(true);
         game.Controller(PopupNames.MenuComplete).Next();
@@ -68,8 +73,9 @@ public sealed class MissingLevelTests
     public void TheCommandLineRefusesALevelWithoutAFileAndWritesNothing()
     {
         using var folder = new TempFolder();
-        Assert.True(Last >= 1);
-        var code = Program.Main(["--headless", "--level", (Last + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "5", "--data-dir", folder.Path]);
+        var shipped = LevelFiles.LastShipped(Path.Combine(AppContext.BaseDirectory, "content"));
+        Assert.True(shipped >= 1);
+        var code = Program.Main(["--headless", "--level", (shipped + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "5", "--data-dir", folder.Path]);
         Assert.Equal(CommandLineResult.UsageExitCode, code);
         Assert.False(File.Exists(folder.File(PlayerStore.FileName)));
     }

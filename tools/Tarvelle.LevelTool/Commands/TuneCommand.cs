@@ -34,9 +34,29 @@ public static class TuneCommand
         {
             var current = levels.ToDictionary(l => l, l => files[l]);
             var unmeasured = levels.Where(l => args.Has("fresh") || !tuning.ContainsKey(l)).ToList();
-            if (unmeasured.Count > 0)
+            var measured = unmeasured.Count > 0
+                ? Measure(content, current, goals, unmeasured.Where(l => !Fixed(plans[l])).ToList(), tries, jobs)
+                : [];
+
+            // With no rounds the first guess is kept as it is: a quick pass over many new levels, whose win
+            // rates the play command then measures at the limits set here.
+            if (rounds == 0)
             {
-                Measure(content, current, goals, unmeasured.Where(l => !Fixed(plans[l])).ToList(), tries, jobs);
+                foreach (var s in measured)
+                {
+                    var file = current[s.Level];
+                    tuning[s.Level] = new TuningEntry
+                    {
+                        Level = s.Level,
+                        Limit = file.Limit,
+                        Stars = Stars(file, s),
+                        Note = string.Create(CultureInfo.InvariantCulture, $"first guess from {s.Tries.Count} tries, {s.Wins} won with room to spare"),
+                    };
+                }
+
+                TuningFile.Write(tuningPath, tuning.Values);
+                Console.WriteLine($"{measured.Count} levels measured; their limits are first guesses, not yet played at");
+                return WriteCommand.Run(new ToolArgs(["--plan", plan, "--tuning", tuningPath, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--out", output]));
             }
 
             var last = new Dictionary<int, LevelStats>();
@@ -97,7 +117,7 @@ public static class TuneCommand
 
     // A first guess from one round with a limit too generous to lose by (or a score out of reach): the
     // limit that the wanted share of tries needed, or the score that the wanted share of tries reached.
-    private static void Measure(string content, Dictionary<int, LevelFile> current, Dictionary<int, TuneGoal> goals, List<int> levels, int tries, int jobs)
+    private static List<LevelStats> Measure(string content, Dictionary<int, LevelFile> current, Dictionary<int, TuneGoal> goals, List<int> levels, int tries, int jobs)
     {
         var trial = current.Values.Select(f => f.Target == Target.SCORE
             ? f with { Stars = (100_000_000, 100_000_001, 100_000_002) }
@@ -124,6 +144,8 @@ public static class TuneCommand
 
             Console.WriteLine($"measured level {s.Level}: {(file.Target == Target.SCORE ? "score " + current[s.Level].Stars.One : "limit " + current[s.Level].Limit)} (won {s.Wins}/{s.Tries.Count} with room to spare)");
         }
+
+        return stats;
     }
 
     // One step towards the band, or null when the level is inside it or cannot move further.

@@ -29,10 +29,13 @@ public sealed record TuneGoal(double Low, double High, int Floor, int Ceiling)
             _ => (0.35, 0.85),
         };
         var time = plan.LimitType == LIMIT.TIME;
-        var floor = high >= 1.0 ? plan.Limit : Math.Max(time ? 30 : 10, (int)Math.Round(plan.Limit * 0.6));
-        var ceiling = (int)Math.Round(plan.Limit * 1.6);
+        var floor = high >= 1.0 ? plan.Limit : Math.Max(time ? 30 : 10, (int)Math.Round(plan.Limit * 0.5));
+        var ceiling = (int)Math.Round(plan.Limit * 2.0);
         return new TuneGoal(low, high, floor, time ? Math.Min(MaxSeconds, ceiling) : ceiling);
     }
+
+    /// <summary>The difficulty band the win-rate table gives the level: easy, normal or hard.</summary>
+    public string Band => Low >= 0.6 || Teaching ? "easy" : High <= 0.55 ? "hard" : "normal";
 
     /// <summary>A limit kept inside the bounds.</summary>
     public int Clamp(int limit) => Math.Clamp(limit, Floor, Math.Max(Floor, Ceiling));

@@ -24,22 +24,52 @@ public sealed class BackendLimits
     /// <summary>The limit assumed for a level whose file gives none.</summary>
     public const int DefaultLimit = 30;
 
-    private readonly IReadOnlyDictionary<int, int> limits;
+    private readonly HashSet<int> levels;
+    private readonly Func<int, int> readLimit;
+    private readonly Dictionary<int, int> limits = new();
 
     /// <summary>Made from each shipped level's limit (moves or seconds), by level number 1..n.</summary>
     public BackendLimits(IReadOnlyDictionary<int, int> limitsByLevel)
+        : this(limitsByLevel.Keys, n => limitsByLevel[n])
     {
-        limits = limitsByLevel;
-        MaxLevel = limitsByLevel.Count == 0 ? 0 : limitsByLevel.Keys.Max();
+    }
+
+    /// <summary>
+    /// Made from the shipped level numbers and a way to read one level's limit. The limit is read the first
+    /// time a score on that level is judged, so thousands of shipped levels cost nothing at start-up.
+    /// </summary>
+    public BackendLimits(IEnumerable<int> shippedLevels, Func<int, int> readLimit)
+    {
+        levels = [.. shippedLevels];
+        this.readLimit = readLimit;
+        MaxLevel = levels.Count == 0 ? 0 : levels.Max();
     }
 
     /// <summary>The last shipped level.</summary>
     public int MaxLevel { get; }
 
     /// <summary>True for a shipped level.</summary>
-    public bool IsLevel(int level) => limits.ContainsKey(level);
+    public bool IsLevel(int level) => levels.Contains(level);
 
     /// <summary>The highest best score accepted on a shipped level.</summary>
-    public long ScoreBound(int level) =>
-        (long)PointsPerLimitUnit * ((limits.TryGetValue(level, out var limit) ? limit : DefaultLimit) + ExtraLimitUnits);
+    public long ScoreBound(int level) => (long)PointsPerLimitUnit * (Limit(level) + ExtraLimitUnits);
+
+    private int Limit(int level)
+    {
+        if (!levels.Contains(level))
+        {
+            return DefaultLimit;
+        }
+
+        lock (limits)
+        {
+            if (!limits.TryGetValue(level, out var limit))
+            {
+                limit = readLimit(level);
+                limits[level] = limit;
+            }
+
+            return limit;
+        }
+    }
 }

@@ -41,6 +41,12 @@ public static class LevelChecker
         {
             var name = Path.GetFileName(path);
             var stem = Path.GetFileNameWithoutExtension(path);
+            if (name == LevelWinRates.FileName)
+            {
+                // The table of measured win rates lives beside the levels; it is not a level.
+                continue;
+            }
+
             if (Path.GetExtension(path) != ".txt" || !int.TryParse(stem, out var n) || n < 1 || n.ToString(System.Globalization.CultureInfo.InvariantCulture) != stem)
             {
                 faults.Add($"{name}: not a level file name (a level number without leading zeros, then .txt)");

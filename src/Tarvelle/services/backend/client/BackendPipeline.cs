@@ -69,6 +69,12 @@ public sealed class BackendPipeline : IDisposable
     /// <summary>Writes not yet confirmed by the server.</summary>
     public int WaitingWrites => queue.Count(i => i.IsWrite);
 
+    /// <summary>True while a request is on its way to the server.</summary>
+    public bool Sending => onTheWay != null;
+
+    /// <summary>Writes confirmed only after one or more tries that got no answer: each may have reached the server before, and was applied once.</summary>
+    public int RepeatedWrites { get; private set; }
+
     /// <summary>Writes the server has confirmed (carried out or refused) since the pipeline was made.</summary>
     public int ConfirmedWrites { get; private set; }
 
@@ -155,6 +161,7 @@ public sealed class BackendPipeline : IDisposable
         if (item.IsWrite)
         {
             ConfirmedWrites++;
+            RepeatedWrites += item.FailedTries > 0 ? 1 : 0;
         }
 
         if (item.Write != null)
