@@ -10,13 +10,17 @@ public sealed class Offlineleadboard : Component
     /// <summary>The score text: the child "Score" of the child "Slot".</summary>
     public Label? label;
 
-    /// <summary>Shows the stored best score of the chosen level.</summary>
+    /// <summary>Shows the stored best score of the chosen level (of today's daily board when that is chosen).</summary>
     protected internal override void OnEnable()
     {
         label ??= Transform.Find("Slot/Score")?.GameObject.GetComponent<Label>();
         if (label != null)
         {
-            label.Text = PlayerStore.Instance.GetInt(PlayerStoreKeys.Score(InitScript.openLevel)).ToString(CultureInfo.InvariantCulture);
+            // The daily board keeps the day's best apart from the levels' scores.
+            var best = Board.Daily.DailyBoard.IsDaily(InitScript.openLevel) && Board.Daily.DailyBoard.Prepared is { } daily
+                ? Board.Daily.DailyRecord.BestOn(PlayerStore.Instance, daily.Date)
+                : PlayerStore.Instance.GetInt(PlayerStoreKeys.Score(InitScript.openLevel));
+            label.Text = best.ToString(CultureInfo.InvariantCulture);
         }
     }
 

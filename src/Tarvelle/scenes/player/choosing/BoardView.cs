@@ -3,8 +3,8 @@ using Tarvelle.Board;
 namespace Tarvelle.Scenes.Player.Choosing;
 
 /// <summary>
-/// A copy of the board's colours and kinds taken between settles, on which the bot tries swaps
-/// without touching the game: one pair of cells can be shown exchanged.
+/// A copy of the board's colours and kinds taken between settles, on which the scorer weighs the
+/// swaps the game accepts without touching the game: one pair of cells can be shown exchanged.
 /// </summary>
 public sealed class BoardView
 {
@@ -92,9 +92,6 @@ public sealed class BoardView
         swapB = -1;
     }
 
-    /// <summary>Length of the run of one colour through (col, row) along a direction and back, counting the cell itself; 0 when its piece cannot match.</summary>
-    public int Run(int col, int row, int dc, int dr) => RunCells(col, row, dc, dr).Count;
-
     /// <summary>The cells of the run through (col, row) along a direction, the cell itself included; empty when its piece cannot match.</summary>
     public List<(int Col, int Row)> RunCells(int col, int row, int dc, int dr)
     {
@@ -119,19 +116,6 @@ public sealed class BoardView
         }
 
         return list;
-    }
-
-    /// <summary>The count the swap acceptance uses for a cell: its vertical run when 3 or longer, else its horizontal run when 3 or longer, else 0.</summary>
-    public int LineCount(int col, int row)
-    {
-        var vertical = Run(col, row, 0, 1);
-        if (vertical >= 3)
-        {
-            return vertical;
-        }
-
-        var horizontal = Run(col, row, 1, 0);
-        return horizontal >= 3 ? horizontal : 0;
     }
 
     /// <summary>Number of pieces on the board of an ordinary colour.</summary>
