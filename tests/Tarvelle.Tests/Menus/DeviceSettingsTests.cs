@@ -166,6 +166,7 @@ public sealed class DeviceSettingsTests
             if (seen[^1] == "de")
             {
                 Assert.Equal("Einstellungen", title.Text);
+                Assert.Equal("Sprache: Deutsch", game.Popup(PopupNames.Settings).Transform.Find("Image/Language/TextLabel")!.GameObject.GetComponent<Label>()!.Text);
             }
         }
 

@@ -130,7 +130,14 @@ public sealed class KeyboardFocusTests
         });
         game.Settle();
 
-        // The mouse resting on a map button (here the one that opens Settings) does not stand in the way.
+        // The camera scrolled far up the map, away from the nodes near the furthest level, and the mouse
+        // resting on a map button (here the one that opens Settings) do not stand in the way.
+        for (var i = 0; i < 8; i++)
+        {
+            Press(game, Key.PageUp);
+            game.Host.StepSeconds(0.5f);
+        }
+
         game.Host.PointerMove(game.World.Find("Settings")!.GetComponent<RectTransform>()!.ScreenCenter);
         game.Host.Step();
         Assert.True(game.World.Input.PointerOverUi);

@@ -98,6 +98,20 @@ public sealed class LabelAndImageTests : IDisposable
         Assert.True(text.Size.X <= 200 * 0.75f + 0.01f);
     }
 
+    // A box tall enough for two lines would take the word broken in two; it is set smaller and whole,
+    // while words that wrap at spaces keep their size.
+    [Theory]
+    [InlineData("Quedarme", true)]
+    [InlineData("Stay here now", false)]
+    public void ShrinkToFitKeepsAWrappedWordWhole(string words, bool shrinks)
+    {
+        var label = UiFactory.CreateLabel(f.Canvas.GameObject, "Button", words, Vector2.Zero, new Vector2(160, 160), 44, Color.White);
+        label.ShrinkToFit = true;
+        var texts = f.Draw().Texts.ToList();
+        Assert.Equal(words, string.Join(" ", texts.Select(t => t.Text)));
+        Assert.Equal(shrinks, texts[0].FontSize < 44 * 0.75f - 0.01f);
+    }
+
     [Fact]
     public void GroupAlphaFadesPicturesTextsAndOutlinesTogether()
     {

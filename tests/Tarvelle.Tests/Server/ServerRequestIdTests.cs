@@ -50,6 +50,31 @@ public sealed class ServerRequestIdTests
         Assert.Equal(7, await server.Gems(ana));
     }
 
+    [Theory]
+    [SqliteStore]
+    [PostgresStore]
+    public void A_request_id_is_kept_for_a_week_of_the_players_own_writes(string store)
+    {
+        using var f = new Tarvelle.Tests.Backend.ServiceFixture(store);
+        var now = Tarvelle.Tests.Backend.ServiceFixture.Now;
+        var service = new BackendService(f.Store, f.Tokens, f.Service.Limits, f.Directory, () => now);
+        var ana = f.Login("ana");
+        var token = f.Tokens.Issue("ana", now.AddDays(30));
+        LogEventAnswer Add(string id) => (LogEventAnswer)service.Handle(new LogEventRequest(token, ana.Id, "AddCurrency", new System.Text.Json.Nodes.JsonObject { ["Value"] = 1 }), id);
+
+        Add("old");
+        now = now.AddDays(6);
+        Add("old");
+        Add("six days on");
+        Assert.Equal(2, f.Store.Find(ana.Id)!.Currency);
+
+        // Eight days after it, the next write forgets the first id: sent again, it is a new write.
+        now = now.AddDays(2);
+        Add("eight days on");
+        Add("old");
+        Assert.Equal(4, f.Store.Find(ana.Id)!.Currency);
+    }
+
     private static async Task<(int Status, string Body)> Write(RunningServer server, RunningServer.Player who, string requestId, string key, string attributes)
     {
         var request = new LogEventRequest(who.Token, who.Id, key, (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(attributes)!);

@@ -175,6 +175,31 @@ public class Label : Graphic, ITextTarget
             }
         }
 
-        return true;
+        return !BreaksAWord(lines);
+    }
+
+    // True when a line ends inside a word ("Quedarm" / "e"): a smaller size that keeps it whole fits better.
+    private bool BreaksAWord(List<TextLine> lines)
+    {
+        var at = 0;
+        for (var i = 0; i < lines.Count - 1; i++)
+        {
+            var found = Text.IndexOf(lines[i].Text, at, StringComparison.Ordinal);
+            if (found < 0 || lines[i].Text.Length == 0)
+            {
+                // Lines that are not pieces of the text as written (marked-up text) are not judged.
+                return false;
+            }
+
+            var end = found + lines[i].Text.Length;
+            if (end < Text.Length && !char.IsWhiteSpace(Text[end]) && !char.IsWhiteSpace(Text[end - 1]) && Text[end - 1] != '-')
+            {
+                return true;
+            }
+
+            at = end;
+        }
+
+        return false;
     }
 }

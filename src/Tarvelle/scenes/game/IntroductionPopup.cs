@@ -29,7 +29,7 @@ internal static class IntroductionPopup
         void Add(Novelty novelty, string sprite, string titleKey, string title, string textKey, string text) =>
             page.pages[novelty] = (library.Get(sprite), titleKey, title, textKey, text);
         Add(Novelty.Blocks, BoardArt.Block, "TextNewBlocks", "Blocks", "TextNewBlocksHelp", "Clear every block: a match on a block breaks it.");
-        Add(Novelty.Ingredients, BoardArt.Ingredient(0), "TextNewIngredients", "Ingredients", "TextNewIngredientsHelp", "Bring the ingredients down to the bottom row: clear the pieces under them.");
+        Add(Novelty.Ingredients, BoardArt.Ingredient(1), "TextNewIngredients", "Ingredients", "TextNewIngredientsHelp", "Bring the ingredients down to the bottom row: clear the pieces under them.");
         Add(Novelty.Collect, BoardArt.Piece(0), "TextNewCollect", "Collect", "TextNewCollectHelp", "Clear the pieces the target shows, as many as it asks for.");
         Add(Novelty.Time, PopupArt.Clock, "TextNewTime", "Against the clock", "TextNewTimeHelp", "This level counts seconds, not moves. Pieces marked +5 give you more time.");
         Add(Novelty.DoubleBlock, BoardArt.DoubleBlock, "TextNewDoubleBlock", "Double blocks", "TextNewDoubleBlockHelp", "A double block needs two matches on it to break.");

@@ -56,6 +56,9 @@ internal static class PopupKit
         var button = UiFactory.CreateButton(parent, name, position, size, Color.White, SpriteLibrary.Of(parent.World).Get(PopupArt.Button(colour)), onClick);
         button.GameObject.AddComponent<ButtonFeedback>();
         var label = Text(button.GameObject, "TextLabel", english, new Vector2(0f, 4f), size - new Vector2(60f, 30f), Math.Min(46f, size.Y * 0.4f), GamePalette.Cream, key);
+
+        // A longer word of another language ("Quedarme") is set smaller rather than broken in two.
+        label.ShrinkToFit = true;
         label.OutlineColor = GamePalette.Plum;
         label.OutlineWidth = 4f;
         return button;

@@ -27,6 +27,9 @@ public sealed class SettingsChoices : Component
 
     private bool wired;
 
+    // The table the language button's text was made with; a newly read table makes it again.
+    private object? shownTable;
+
     /// <summary>Called by the language button: moves to the next language of the shipped tables (after the last, the system's again).</summary>
     public void NextLanguage()
     {
@@ -57,6 +60,15 @@ public sealed class SettingsChoices : Component
         }
 
         ShowLanguage();
+    }
+
+    // A chosen language's table is read a few frames after the choice; its word for "Language" shows then.
+    protected internal override void Update()
+    {
+        if (LocalizationManager.instance?.localizedText is { } table && !ReferenceEquals(table, shownTable))
+        {
+            ShowLanguage();
+        }
     }
 
     // The players follow a slider while it is dragged, so the player hears the level being chosen.
@@ -97,6 +109,7 @@ public sealed class SettingsChoices : Component
         }
 
         // The system's choice also says which language it gives on this machine: "System (Deutsch)".
+        shownTable = LocalizationManager.instance?.localizedText;
         var code = DeviceSettings.Language;
         var name = code == DeviceSettings.SystemLanguage || !LocalizationManager.Languages.Any(l => l.Code == code)
             ? LocalizationManager.TextOr(LocalizationManager.SystemWordKey, "System") + " (" + NameOf(LocalizationManager.instance?.SystemChoice() ?? "en") + ")"
