@@ -6,7 +6,7 @@ public static class Program
     private const string Usage =
         "usage: Tarvelle.Bench frame [frames] | cascade [level] [runs] | play [level] [seeds] [--no-draw] [--threads N] | phases [level] [seeds] [--no-draw] | alloc [level] [seeds] [--no-draw]\n"
         + "                      | load [level] [runs] | memory [levels] | startup [runs] | synth [runs] [wav-folder]"
-        + "\n                      | kill [kills] [workers] [game dll] | text [characters]";
+        + "\n                      | kill [kills] [workers] [game dll] | text [characters] | undo [level] [moves] [runs]";
 
     public static int Main(string[] args)
     {
@@ -35,6 +35,8 @@ public static class Program
                 return KillBench.Run(rest);
             case "text":
                 return TextBench.Run(rest);
+            case "undo":
+                return UndoBench.Run(rest);
             default:
                 Console.WriteLine(Usage);
                 return args.Length == 0 ? 0 : 2;

@@ -132,13 +132,16 @@ internal static class WindowGame
                 }
                 else
                 {
-                    // The picture shown stays; the frame still hears the input and keeps the pace.
+                    // The picture shown stays; the frame still hears the input.
                     Raylib.PollInputEvents();
-                    var rest = (1.0 / focus.FramesPerSecond) - (Raylib.GetTime() - frameStart);
-                    if (rest > 0)
-                    {
-                        Raylib.WaitTime(rest);
-                    }
+                }
+
+                // The library paces a shown frame from the last frame it showed, so one after a frame
+                // kept back would come at once: every frame is held to its own share of the second.
+                var rest = (1.0 / focus.FramesPerSecond) - (Raylib.GetTime() - frameStart);
+                if (rest > 0)
+                {
+                    Raylib.WaitTime(rest);
                 }
 
                 if (firstFrame)

@@ -63,6 +63,8 @@ public static class BackendEndpoints
         await context.Response.WriteAsync(BackendWire.EncodeAnswer(answer));
     }
 
-    // Who a request names: the player id it acts for, or "a login" before there is one.
-    private static string Player(BackendRequest request) => request.PlayerId.Length > 0 ? request.PlayerId : "a login";
+    // Who a request names: the player id it acts for, or "a login" before there is one. The id comes from the
+    // client, so a log line shows at most 40 of its printable characters and cannot be made to look like two lines.
+    private static string Player(BackendRequest request) =>
+        request.PlayerId.Length == 0 ? "a login" : new string(request.PlayerId.Where(c => !char.IsControl(c)).Take(40).ToArray());
 }

@@ -12,7 +12,6 @@ namespace Tarvelle.Load;
 /// </summary>
 public sealed class KillClient : IDisposable
 {
-    private readonly BackendOutbox outbox;
     private readonly GameRandom random;
     private readonly Queue<(string Key, int Value, int Level)> unconfirmed = new();
     private readonly object gate = new();
@@ -21,7 +20,7 @@ public sealed class KillClient : IDisposable
     public KillClient(LoadPlayer player, Uri server, string folder, int seed)
     {
         Player = player;
-        outbox = new BackendOutbox(Path.Combine(folder, player.PlayerId + "-" + BackendOutbox.FileName));
+        var outbox = new BackendOutbox(Path.Combine(folder, player.PlayerId + "-" + BackendOutbox.FileName));
         random = new GameRandom(seed);
         var policy = new RetryPolicy { FirstDelay = 0.05, MaximumDelay = 1, TriesBeforeDown = 3, Timeout = 5 };
         Pipeline = new BackendPipeline(new HttpBackendTransport(server, HttpBackendTransport.Shared), outbox, policy, random);
@@ -98,7 +97,6 @@ public sealed class KillClient : IDisposable
     public void Dispose()
     {
         Pipeline.Dispose();
-        outbox.Dispose();
     }
 
     // Writes are answered in the order they were sent, so each answer is the oldest unconfirmed write's.

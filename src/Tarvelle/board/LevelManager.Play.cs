@@ -77,7 +77,10 @@ public sealed partial class LevelManager
         OpenPopup("Canvas", "PrePlay");
         InGameBoosts[0]?.GameObject.SetActive(limitType == LIMIT.MOVES);
         InGameBoosts[1]?.GameObject.SetActive(limitType == LIMIT.TIME);
-        Shared.OnEnterGame?.Invoke();
+        if (!preparingAgain)
+        {
+            Shared.OnEnterGame?.Invoke();
+        }
     }
 
     /// <summary>Reads the file of the level chosen on the map (level 1 when none is) into the level description.</summary>

@@ -7,13 +7,16 @@ namespace Tarvelle.Board;
 /// <summary>The level controller's side of undo: starting the attempt again in place, and the star rule for a level won with undo.</summary>
 public sealed partial class LevelManager
 {
+    // True while undo prepares the level again: for the player and the analytics the level did not start anew.
+    private bool preparingAgain;
+
     /// <summary>True when a move of the attempt being played (or played back, or just ended) was taken back with undo.</summary>
     public bool UndoUsed => World.GetService<ReplayInput>() is { } replays && (replays.Recording ?? replays.Playing ?? replays.Last)?.Undos > 0;
 
     /// <summary>
     /// Called by undo as it begins to play the attempt again: prepares the level being played from its start,
     /// as the Play button did, with the board as it was then. The ad schedule, the level
-    /// counter and the music do not hear it, since for the player the level goes on.
+    /// counter, the music and the level-start listeners (analytics) do not hear it, since for the player the level goes on.
     /// </summary>
     internal void PrepareAgain()
     {
@@ -30,7 +33,15 @@ public sealed partial class LevelManager
         Level?.SetActive(false);
         GameStatus = GameState.PrepareGame;
         World.GetService<ReplayInput>()?.AttemptStarting(this, currentLevel);
-        PrepareGame();
+        preparingAgain = true;
+        try
+        {
+            PrepareGame();
+        }
+        finally
+        {
+            preparingAgain = false;
+        }
     }
 
     // A win with undo earns one star at most; a level first won that way is marked, until a win without undo clears the mark.

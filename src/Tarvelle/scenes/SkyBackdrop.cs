@@ -71,12 +71,14 @@ public sealed class SkyBackdrop : Component
             sky.Size = new Vector2(camera.HalfWidth * 2f + 0.5f, camera.OrthographicSize * 2f + 0.5f);
         }
 
+        // Calm, the lights rest at their places at an even glow.
         var t = elapsed;
+        var sway = ReducedMotion.In(World) ? 0f : 1f;
         for (var i = 0; i < lights.Count; i++)
         {
-            var drift = new Vector3(0.25f * MathF.Sin(t * 0.35f + i), 0.3f * MathF.Sin(t * 0.22f + i * 2.1f), 0f);
+            var drift = sway * new Vector3(0.25f * MathF.Sin(t * 0.35f + i), 0.3f * MathF.Sin(t * 0.22f + i * 2.1f), 0f);
             lights[i].Transform.LocalPosition = homes[i] + drift;
-            lights[i].Color = Color.White with { A = 0.16f + 0.08f * MathF.Sin(t * 0.9f + i * 1.7f) };
+            lights[i].Color = Color.White with { A = 0.16f + 0.08f * sway * MathF.Sin(t * 0.9f + i * 1.7f) };
         }
     }
 }

@@ -31,11 +31,10 @@ public sealed class KeyboardFocusTests
         Assert.True(game.Popup(PopupNames.Settings).ActiveSelf);
         Assert.Null(Focus(game).Focused);
 
-        Press(game, Key.Tab);
-        Assert.Equal("Close", Focus(game).Focused!.GameObject.Name);
-        Assert.True(Focus(game).Focused!.Transform.Find(KeyboardFocus.FrameName)!.GameObject.ActiveInHierarchy);
+        // The first Tab lands on the first control; the close button comes last.
         Press(game, Key.Tab);
         Assert.Equal("Sound", Focus(game).Focused!.GameObject.Name);
+        Assert.True(Focus(game).Focused!.Transform.Find(KeyboardFocus.FrameName)!.GameObject.ActiveInHierarchy);
         Press(game, Key.Down);
         Assert.Equal("SoundVolume", Focus(game).Focused!.GameObject.Name);
 
@@ -48,8 +47,9 @@ public sealed class KeyboardFocusTests
         Press(game, Key.Enter);
         Assert.Equal(0, game.OnDisk().GetInt(PlayerStoreKeys.Sound));
 
-        // Backwards from the first control wraps round to the last one.
+        // Backwards from the first control wraps round to the last one, the close button, then on.
         Press(game, Key.BackTab);
+        Assert.Equal("Close", Focus(game).Focused!.GameObject.Name);
         Press(game, Key.BackTab);
         Assert.Equal("Coupon", Focus(game).Focused!.GameObject.Name);
 
@@ -66,7 +66,8 @@ public sealed class KeyboardFocusTests
         game.Settle();
         game.Popup(PopupNames.Settings).SetActive(true);
         game.Host.StepSeconds(0.6f);
-        Press(game, Key.Tab);
+        Press(game, Key.BackTab);
+        Assert.Equal("Close", Focus(game).Focused!.GameObject.Name);
         Press(game, Key.Enter);
         game.Host.StepSeconds(0.6f);
         Assert.False(game.Popup(PopupNames.Settings).ActiveSelf);

@@ -221,6 +221,7 @@ public sealed class ServerSecurityTests
             tokens.Add(forged);
             await server.Send(new LogEventRequest(forged, ana.Id, "SetCurrency", new JsonObject { ["Value"] = 1 }));
             await server.Send(new LogEventRequest(ana.Token, bo.Id, "SetCurrency", new JsonObject { ["Value"] = 1 }));
+            await server.Send(new LogEventRequest(ana.Token, "P9\ninfo: Tarvelle.Server[0] forged line", "GetCurrency", new JsonObject()));
             await server.Event(ana, "SetStars", "{\"Level\":1,\"Stars\":9}");
             await server.Send(new FacebookConnectRequest(forged, true));
             using var bad = new HttpRequestMessage(HttpMethod.Post, BackendWire.EventPath) { Content = RunningServer.Json("{not json") };
@@ -230,6 +231,7 @@ public sealed class ServerSecurityTests
         }
 
         Assert.Contains("refused", log);
+        Assert.DoesNotContain("\ninfo: Tarvelle.Server[0] forged line", log);
         Assert.DoesNotContain(RunningServer.Secret, log);
         foreach (var token in tokens)
         {

@@ -87,13 +87,21 @@ public sealed class KeyboardFocus : WorldSystem
         }
     }
 
-    // The popup's usable controls in reading order: rows from the top, each from the left.
+    // The popup's usable controls in reading order: rows from the top, each from the left; the buttons
+    // the back key presses come last, so the first Tab lands on what the popup is for (Escape closes it).
     private void Collect(Transform root)
     {
         controls.Clear();
         Gather(root);
         controls.Sort(static (a, b) =>
         {
+            var backA = a.GetComponent<BackButton>() != null;
+            var backB = b.GetComponent<BackButton>() != null;
+            if (backA != backB)
+            {
+                return backA ? 1 : -1;
+            }
+
             var pa = Centre(a);
             var pb = Centre(b);
             return MathF.Abs(pa.Y - pb.Y) > 24f ? pa.Y.CompareTo(pb.Y) : pa.X.CompareTo(pb.X);

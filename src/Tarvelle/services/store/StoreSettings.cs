@@ -56,25 +56,7 @@ public sealed class StoreSettings
     public static StoreSettings Parse(IEnumerable<string> lines, string source = "store settings")
     {
         var settings = new StoreSettings();
-        var number = 0;
-        foreach (var raw in lines)
-        {
-            number++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#'))
-            {
-                continue;
-            }
-
-            var equals = line.IndexOf('=', StringComparison.Ordinal);
-            var key = equals < 0 ? line : line[..equals].Trim();
-            var value = equals < 0 ? "" : line[(equals + 1)..].Trim();
-            if (equals < 0 || !settings.TrySet(key, value))
-            {
-                GameLog.Write("StoreSettings: " + source + " line " + number + " is not understood and is skipped: " + line);
-            }
-        }
-
+        SettingsLines.Read(lines, "StoreSettings", source, settings.TrySet);
         return settings;
     }
 

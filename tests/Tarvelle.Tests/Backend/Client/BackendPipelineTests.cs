@@ -93,7 +93,7 @@ public sealed class BackendPipelineTests : IDisposable
         var player = backend.Login("dana");
         var outboxPath = backend.Folder.File(BackendOutbox.FileName);
         server.Down = true;
-        using (var outbox = new BackendOutbox(outboxPath))
+        var outbox = new BackendOutbox(outboxPath);
         using (var first = new BackendPipeline(server, outbox, Quick, new GameRandom(4)))
         {
             first.Send(Event(player, "AddCurrency", 7), _ => { });
@@ -105,7 +105,7 @@ public sealed class BackendPipelineTests : IDisposable
         Assert.DoesNotContain(player.Token, File.ReadAllText(outboxPath) + ReadAll(outboxPath + "-wal"));
 
         server.Down = false;
-        using var again = new BackendOutbox(outboxPath);
+        var again = new BackendOutbox(outboxPath);
         Assert.Equal(2, again.Count);
         using var second = new BackendPipeline(server, again, Quick, new GameRandom(5));
         for (var i = 0; i < 20; i++)

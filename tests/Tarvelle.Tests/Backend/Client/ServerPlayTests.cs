@@ -70,6 +70,26 @@ public sealed class ServerPlayTests
         Assert.Empty(game.Exceptions);
     }
 
+    [Fact]
+    public void A_friend_who_plays_on_another_machine_comes_from_the_server_with_their_picture_and_level()
+    {
+        using var server = new LoopbackServer();
+        var ben = server.Store.Create(SocialStore.UserIdFor("Ben"), "Ben");
+        server.Store.RaiseReachedLevel(ben.PlayerId, 5);
+        server.Befriend("Ann", "Ben");
+        using var folder = new TempFolder();
+        Prepare(folder);
+        using var game = Boot(folder, server);
+
+        SignIn(game, "Ann");
+        Assert.True(RunUntil(game, () => FacebookManager.Friends.Find(f => f.userID == ben.PlayerId) is { picture: not null, level: 5 }));
+
+        var friend = FacebookManager.Friends.Single(f => f.userID == ben.PlayerId);
+        Assert.Equal(ben.ExternalId, friend.FacebookID);
+        Assert.Contains(server.Received, path => path.StartsWith("/social/picture/" + ben.ExternalId, StringComparison.Ordinal));
+        Assert.Empty(game.Exceptions);
+    }
+
     private static void Prepare(TempFolder folder)
     {
         var store = new PlayerStore(folder.File(PlayerStore.FileName));

@@ -49,6 +49,10 @@ public sealed class UndoTests
         Assert.Equal(2, input.Recording!.MoveStarts.Count);
         Assert.Equal(3, input.Recording.Undos);
 
+        // For the analytics the level started once.
+        var analytics = game.World.GetService<EngineAnalytics>()!.FilePath!;
+        Assert.Single(File.ReadAllLines(analytics), line => line.Contains("OnEnterGame", StringComparison.Ordinal));
+
         // Played on from there, the attempt ends as any other; won with undo it earns one star at most and is marked.
         for (var moves = 0; input.Last == null && moves < 60; moves++)
         {

@@ -46,33 +46,21 @@ public sealed record BackendSettings
     public static BackendSettings Parse(IEnumerable<string> lines, string source)
     {
         var settings = new BackendSettings();
-        var number = 0;
-        foreach (var raw in lines)
+        SettingsLines.Read(lines, "BackendSettings", source, (key, value) =>
         {
-            number++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#'))
+            switch (key)
             {
-                continue;
+                case "server":
+                    settings = settings with { Server = value };
+                    return true;
+                case "plain-http" when value is "yes" or "no":
+                    settings = settings with { AllowPlainHttp = value == "yes" };
+                    return true;
+                default:
+                    return false;
             }
+        });
 
-            var equals = line.IndexOf('=', StringComparison.Ordinal);
-            var key = equals < 0 ? line : line[..equals].Trim();
-            var value = equals < 0 ? "" : line[(equals + 1)..].Trim();
-            settings = (equals < 0 ? null : key) switch
-            {
-                "server" => settings with { Server = value },
-                "plain-http" when value is "yes" or "no" => settings with { AllowPlainHttp = value == "yes" },
-                _ => Skipped(settings, source, number, line),
-            };
-        }
-
-        return settings;
-    }
-
-    private static BackendSettings Skipped(BackendSettings settings, string source, int number, string line)
-    {
-        GameLog.Write("BackendSettings: " + source + " line " + number + " is not understood and is skipped: " + line);
         return settings;
     }
 }

@@ -50,6 +50,5 @@ public sealed class HttpBackendConnection : WorldSystem, IBackendConnection, IDi
     public void Dispose()
     {
         Pipeline.Dispose();
-        Outbox?.Dispose();
     }
 }
