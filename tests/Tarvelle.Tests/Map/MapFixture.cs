@@ -93,6 +93,17 @@ internal sealed class MapFixture : IDisposable
         Host.Tap(button.GetComponent<RectTransform>()!.ScreenCenter);
     }
 
+    /// <summary>A store of a player who has won the first <paramref name="won"/> levels with a star each, so the next one is open.</summary>
+    public static void WonUpTo(PlayerStore store, int won)
+    {
+        for (var n = 1; n <= won; n++)
+        {
+            store.SetInt(PlayerStoreKeys.LevelStars(n), 1);
+        }
+
+        store.SetInt(PlayerStoreKeys.OpenLevel, won + 1);
+    }
+
     /// <summary>Runs frames until the level is being played.</summary>
     public void RunToPlaying() => Assert.True(Host.RunUntil(() => Manager.gameStatus == GameState.Playing, 600), "the level never started");
 

@@ -41,12 +41,7 @@ public sealed class FirstTimeHelpTests
         using var game = new MapFixture(
             s =>
             {
-                for (var n = 1; n <= 6; n++)
-                {
-                    s.SetInt(PlayerStoreKeys.LevelStars(n), 1);
-                }
-
-                s.SetInt(PlayerStoreKeys.OpenLevel, 7);
+                MapFixture.WonUpTo(s, 6);
                 s.SetInt(FirstTimeHelp.TutorialShownKey, 1);
             },
             firstTimeHelp: true);

@@ -111,13 +111,8 @@ public sealed class UndoTests
         using var game = new MapFixture(
             store =>
             {
-                for (var n = 1; n <= 30; n++)
-                {
-                    store.SetInt(PlayerStoreKeys.LevelStars(n), 1);
-                }
-
-                // The first time level: its clock stands still while its help page shows.
-                store.SetInt(PlayerStoreKeys.OpenLevel, 31);
+                // Level 31 is the first time level: its clock stands still while its help page shows.
+                MapFixture.WonUpTo(store, 30);
                 store.SetInt(FirstTimeHelp.TutorialShownKey, 1);
                 store.SetInt(PlayerStoreKeys.RelaxedMode, 1);
             },
