@@ -12,7 +12,6 @@ namespace Tarvelle.Desktop;
 /// </summary>
 internal static class WindowGame
 {
-    private static readonly Raylib_cs.Color Bars = new(24, 10, 22, 255);
 
     /// <summary>Opens the window and runs until closed, quit or the run is over; gives the exit code.
     /// The world may still be in the making: it is waited for once the window is open.</summary>
@@ -197,7 +196,6 @@ internal static class WindowGame
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
         WindowTarget.Show(target, viewport);
         Raylib.EndDrawing();
     }

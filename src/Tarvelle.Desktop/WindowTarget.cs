@@ -21,6 +21,7 @@ internal static unsafe class WindowTarget
     private const int DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
 
+    private static readonly Color Bars = new(24, 10, 22, 255);
     private static bool? windowIsBgra;
 
     /// <summary>Called when the window's viewport takes a new size: a picture of that size, stored like the window's.</summary>
@@ -58,9 +59,11 @@ internal static unsafe class WindowTarget
         Rlgl.Scissor(x, y, width, height);
     }
 
-    /// <summary>Called when the window's frame is drawn: copies the picture into the window at the viewport.</summary>
+    /// <summary>Called when the window's frame is drawn: copies the picture into the window at the viewport, with bars around it.</summary>
     public static void Show(RenderTexture2D target, Letterbox viewport)
     {
+        // Copied before anything else is drawn into the window: a clear first would have the
+        // rasteriser finish a pass over the whole window only for the copy to cover it.
         Rlgl.DrawRenderBatchActive();
         var w = target.Texture.Width;
         var h = target.Texture.Height;
@@ -71,6 +74,22 @@ internal static unsafe class WindowTarget
         // The picture's first row is the screen's top, the window's last row in the library's terms.
         RlglCopy.BlitFramebuffer(0, h, w, 0, x, y, x + w, y + h, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        var right = viewport.Offset.X + w;
+        var bottom = viewport.Offset.Y + h;
+        var windowWidth = Raylib.GetScreenWidth();
+        var windowHeight = Raylib.GetScreenHeight();
+        Bar(0, 0, viewport.Offset.X, windowHeight);
+        Bar(right, 0, windowWidth - right, windowHeight);
+        Bar(viewport.Offset.X, 0, w, viewport.Offset.Y);
+        Bar(viewport.Offset.X, bottom, w, windowHeight - bottom);
+    }
+
+    private static void Bar(float x, float y, float width, float height)
+    {
+        if (width > 0f && height > 0f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), Bars);
+        }
     }
 
     // The order the window's own pixels are read in is the order they are stored in.
