@@ -60,11 +60,9 @@ internal static class WindowGame
         var input = new RaylibInput();
         world.InputBackend = new Board.KeyboardPlayInput(world, run.AutoPlay ? new Scenes.Player.AutoPlayInput(world, input) : input);
         var replays = Board.Replay.ReplayInput.Install(world);
-        if (Environment.ProcessPath is { } program && run.Watch == null)
+        if (SelfLaunch.Current(typeof(WindowGame).Assembly) is { } self && run.Watch == null)
         {
-            // Started as "dotnet Tarvelle.Desktop.dll", the program is the runtime's host and needs the assembly.
-            var host = Path.GetFileNameWithoutExtension(program) == "dotnet";
-            world.SetService(new Board.Replay.ReplayViewer(program, host ? [typeof(WindowGame).Assembly.Location] : []));
+            world.SetService(new Board.Replay.ReplayViewer(self.Program, self.LeadingArguments));
         }
         if (run.Watch is { } watch && replays.Play(watch))
         {

@@ -46,10 +46,12 @@ public sealed partial class LevelManager
             StartCoroutine(StartAnimateIngredient(icon, slot));
         }
 
-        if (targetBlocks > 0 && IsBlockLayer(cleared))
+        // A block layer flies only where the blocks counter is the level's counter; in a collect or
+        // ingredient level it breaks without an icon, so it can never stand in for a collected piece.
+        if (targetBlocks > 0 && CountsBlockLayers && IsBlockLayer(cleared))
         {
             var icon = MakeFlyingIcon("collected_block", SpriteOf(cleared), cleared.Transform.Position, 1f);
-            StartCoroutine(StartAnimateIngredient(icon, 0));
+            StartCoroutine(FlyIcon(icon, blocksObject));
         }
     }
 
@@ -61,9 +63,24 @@ public sealed partial class LevelManager
             ingrCountTarget[slot]--;
         }
 
+        var flight = FlyIcon(icon, CountsBlockLayers && targetBlocks > 0 ? blocksObject : SlotCounter(slot));
+        while (flight.MoveNext())
+        {
+            yield return flight.Current;
+        }
+    }
+
+    /// <summary>
+    /// True where the blocks counter is what the level counts: every level but a collect or an
+    /// ingredient one, whose own counters take its place on the level screen.
+    /// </summary>
+    public bool CountsBlockLayers => target is not (Target.COLLECT or Target.INGREDIENT);
+
+    private IEnumerator<Wait> FlyIcon(GameObject icon, GameObject? counter)
+    {
         ingredientFly = true;
         var start = icon.Transform.LocalPosition;
-        var end = FlightDestination(slot) ?? start;
+        var end = PlaceOf(counter) ?? start;
         var rise = Random.Range(-2f, 0.5f);
         var curveX = new AnimationCurve(new Keyframe(0f, start.X, Ease.InOut), new Keyframe(0.4f, end.X));
         var curveY = new AnimationCurve(
@@ -149,9 +166,10 @@ public sealed partial class LevelManager
     // Game time as the fixed steps see it, so a flight advances evenly step by step.
     private double Now => Time.InFixedStep ? Time.FixedTime : Time.Time;
 
-    private Vector3? FlightDestination(int slot)
+    private GameObject? SlotCounter(int slot) => ingrObject?.Transform.Find(slot == 0 ? "Ingr1" : "Ingr2")?.GameObject;
+
+    private static Vector3? PlaceOf(GameObject? counter)
     {
-        var counter = targetBlocks > 0 ? blocksObject : ingrObject?.Transform.Find(slot == 0 ? "Ingr1" : "Ingr2")?.GameObject;
         if (counter == null)
         {
             return null;

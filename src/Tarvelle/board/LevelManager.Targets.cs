@@ -123,7 +123,8 @@ public sealed partial class LevelManager
             ingrObject?.SetActive(false);
         }
 
-        if (targetBlocks >= 1)
+        // The blocks counter would cover the collect or ingredient counters, which hold the level's target.
+        if (targetBlocks >= 1 && CountsBlockLayers)
         {
             blocksObject?.SetActive(true);
         }

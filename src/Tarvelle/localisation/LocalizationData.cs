@@ -8,13 +8,6 @@ namespace Tarvelle.Localisation;
 /// </summary>
 public sealed class LocalizationData
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>The entries in file order.</summary>
     public LocalizationItem?[]? items;
 
@@ -25,7 +18,7 @@ public sealed class LocalizationData
         json = json.TrimStart('\uFEFF');
         try
         {
-            var data = JsonSerializer.Deserialize<LocalizationData>(json, Options);
+            var data = JsonSerializer.Deserialize(json, LocalizationJson.Default.LocalizationData);
             if (data?.items == null)
             {
                 problem = "no \"items\" array";

@@ -82,7 +82,7 @@ public sealed class PrePlay : Component
             }
         }
 
-        if (manager.targetBlocks >= 1)
+        if (manager.targetBlocks >= 1 && manager.CountsBlockLayers)
         {
             blocksObject?.SetActive(true);
             SetCount(blocksObject?.Transform, manager.targetBlocks);

@@ -97,7 +97,7 @@ public sealed class KorrinDataManager : IDataManager
 
     /// <inheritdoc />
     public void SetBoosterData(Dictionary<string, string> dic) =>
-        Saved("SetBoosts", new JsonObject { ["Boosts"] = JsonSerializer.Serialize(dic) }, "Boosts Saved To Korrin...", "Error Saving Boosts Data...");
+        Saved("SetBoosts", new JsonObject { ["Boosts"] = JsonSerializer.Serialize(dic, PlainJson.Default.DictionaryStringString) }, "Boosts Saved To Korrin...", "Error Saving Boosts Data...");
 
     /// <inheritdoc />
     public void GetBoosterData(Action<Dictionary<string, int>> callback) =>
@@ -108,7 +108,7 @@ public sealed class KorrinDataManager : IDataManager
             {
                 if (!answer.HasErrors && answer.ScriptData["boosts_Data"]?["Boosts"] is JsonValue text && text.TryGetValue(out string? json))
                 {
-                    boosts = JsonSerializer.Deserialize<Dictionary<string, int>>(json);
+                    boosts = JsonSerializer.Deserialize(json, PlainJson.Default.DictionaryStringInt32);
                 }
             }
             catch (JsonException)

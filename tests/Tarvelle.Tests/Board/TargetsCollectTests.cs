@@ -113,17 +113,39 @@ public sealed class TargetsCollectTests
         Assert.Equal(counter.Y, icons[0].Transform.Position.Y, 2);
     }
 
-    [Fact]
-    public void ABlockLayerFlightAlsoLowersTheFirstCollectCount()
+    [Theory]
+    [InlineData("1", "2/0")]
+    [InlineData("2", "1/0")]
+    public void BlockLayersBrokenInACollectOrIngredientLevelLeaveItsCountAndItsCountersAlone(string mode, string items)
     {
-        // Every flight lowers the count of its slot, and a block's icon flies as slot 0.
-        var text = "MODE 1\n" + Header + "COLLECT COUNT 3/0\nCOLLECT ITEMS 2/0\nSIZE 3/2\n20 10 10\n10 10 10\n";
+        // One double and one single block layer beside the pieces to collect: three layers, three pieces to get.
+        var text = "MODE " + mode + "\n" + Header + "COLLECT COUNT 3/0\nCOLLECT ITEMS " + items + "\nSIZE 3/2\n50 20 10\n10 10 10\n";
         using var level = new TargetsFixture(text);
         var m = level.Manager;
+        Assert.True(m.ingrObject!.ActiveSelf);
+        Assert.True(level.Screen("Ingr/Ingr1").ActiveSelf);
+        Assert.False(m.blocksObject!.ActiveSelf); // it would sit over the target's own counter
+        LevelManager.Score = 150;
+
         m.GetSquare(0, 0)!.DestroyBlock();
+        m.GetSquare(0, 0)!.DestroyBlock();
+        m.GetSquare(1, 0)!.DestroyBlock();
         Assert.Equal(0, m.targetBlocks);
-        Assert.Equal(2, m.ingrCountTarget[0]);
-        Assert.Single(level.Icons());
+        Assert.Equal(new[] { 3, 0 }, m.ingrCountTarget);
+        Assert.Empty(level.Icons());
+        m.CheckWinLose();
+        Assert.Equal(GameState.Playing, m.gameStatus);
+
+        // A collected piece still flies to its own counter, not to the hidden blocks counter.
+        var piece = mode == "1" ? Piece(level, 2, 1) : Piece(level, 2, Item.IngredientColorBase + 1, ItemsTypes.INGREDIENT);
+        m.CheckCollectedTarget(piece.GameObject);
+        Assert.Equal(new[] { 2, 0 }, m.ingrCountTarget);
+        var icon = Assert.Single(level.Icons());
+        Assert.True(level.Host.RunUntil(() => icon.IsDestroyed, 200));
+        var counter = level.Screen("Ingr/Ingr1").GetComponent<RectTransform>()!.WorldCenter;
+        Assert.Equal(counter.X, icon.Transform.Position.X, 2);
+        Assert.Equal(counter.Y, icon.Transform.Position.Y, 2);
+        Assert.Equal("2", level.Text("Ingr/Ingr1/TargetIngr1"));
     }
 
     [Fact]

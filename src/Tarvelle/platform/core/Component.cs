@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tarvelle.Platform;
 
 /// <summary>
@@ -12,6 +14,9 @@ namespace Tarvelle.Platform;
 ///   OnDestroy   once, at the end of the frame in which the object or component was destroyed.
 /// App pause/resume/quit and pointer hooks (objects with a collider) arrive from the frame loop.
 /// </summary>
+// Every component type keeps the metadata of its non-public methods through trimming, so the frame
+// loop can tell which hooks a type overrides (see ComponentHookCache).
+[DynamicallyAccessedMembers(ComponentHookCache.InspectedMembers)]
 public abstract class Component
 {
     private bool enabled = true;

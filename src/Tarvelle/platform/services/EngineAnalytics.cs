@@ -85,7 +85,7 @@ public sealed class EngineAnalytics
             json.WriteNumber("time", Math.Round(world.Clock.Time, 3));
             json.WriteNumber("frame", world.Clock.FrameCount);
             json.WritePropertyName("parameters");
-            JsonSerializer.Serialize(json, parameters ?? new Dictionary<string, object?>());
+            JsonSerializer.Serialize(json, parameters ?? new Dictionary<string, object?>(), PlainJson.Default.IReadOnlyDictionaryStringObject);
             json.WriteEndObject();
         }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tarvelle.Platform;
 
 namespace Tarvelle.Services.Backend;
 
@@ -48,7 +49,7 @@ public sealed partial class BackendService
                 var list = new JsonArray();
                 foreach (var (level, stars) in store.Stars(id))
                 {
-                    list.Add(new JsonObject { ["Level"] = level.ToString(CultureInfo.InvariantCulture), ["Stars"] = stars });
+                    list.Add((JsonNode)new JsonObject { ["Level"] = level.ToString(CultureInfo.InvariantCulture), ["Stars"] = stars });
                 }
 
                 return Data("stars_data", list);
@@ -93,7 +94,7 @@ public sealed partial class BackendService
             return BackendAnswer.Error<LogEventAnswer>("Boosts", Required);
         }
 
-        store.SetBoosts(playerId, JsonSerializer.Serialize(counts));
+        store.SetBoosts(playerId, JsonSerializer.Serialize(counts, PlainJson.Default.SortedDictionaryStringInt32));
         return Done();
     }
 

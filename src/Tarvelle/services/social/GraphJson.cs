@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tarvelle.Platform;
 
 namespace Tarvelle.Services.Social;
 
@@ -29,7 +30,7 @@ public static class GraphJson
     }
 
     /// <summary>Writes a value made of dictionaries, lists, texts, numbers and flags as compact JSON.</summary>
-    public static string Write(object? value) => JsonSerializer.Serialize(value);
+    public static string Write(object? value) => JsonSerializer.Serialize(value, PlainJson.Default.Object);
 
     private static object? ToValue(JsonElement element) => element.ValueKind switch
     {
@@ -40,7 +41,7 @@ public static class GraphJson
         }),
         JsonValueKind.Array => element.EnumerateArray().Select(ToValue).ToList(),
         JsonValueKind.String => element.GetString(),
-        JsonValueKind.Number => element.TryGetInt64(out var whole) ? whole : element.GetDouble(),
+        JsonValueKind.Number => element.TryGetInt64(out var whole) ? whole : (object)element.GetDouble(),
         JsonValueKind.True => true,
         JsonValueKind.False => false,
         _ => null,

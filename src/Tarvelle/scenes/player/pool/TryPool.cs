@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
+using Tarvelle.Platform;
 
 namespace Tarvelle.Scenes.Player.Pool;
 
@@ -154,8 +154,8 @@ public static class TryPool
 
     private static Process Start(PlayOptions options)
     {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var info = new ProcessStartInfo(self)
+        var (program, leading) = SelfLaunch.Current(typeof(TryPool).Assembly) ?? SelfLaunch.ThroughRunner(typeof(TryPool).Assembly);
+        var info = new ProcessStartInfo(program)
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -163,10 +163,9 @@ public static class TryPool
             UseShellExecute = false,
         };
 
-        // Started through the shared runner ("dotnet Tool.dll"), the worker needs the tool's assembly named again.
-        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        foreach (var word in leading)
         {
-            info.ArgumentList.Add(Assembly.GetEntryAssembly()?.Location ?? typeof(TryPool).Assembly.Location);
+            info.ArgumentList.Add(word);
         }
 
         info.ArgumentList.Add(WorkerCommand);
