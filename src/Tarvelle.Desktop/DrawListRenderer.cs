@@ -77,8 +77,11 @@ internal sealed class DrawListRenderer
             return;
         }
 
+        // The source is in pixels of the sprite's own size; a picture painted at another scale is larger or smaller.
+        var kx = texture.Width / (float)c.Sprite.Width;
+        var ky = texture.Height / (float)c.Sprite.Height;
         var s = c.Source;
-        var source = new Rectangle(s.X, s.Y, c.FlipX ? -s.Width : s.Width, c.FlipY ? -s.Height : s.Height);
+        var source = new Rectangle(s.X * kx, s.Y * ky, (c.FlipX ? -s.Width : s.Width) * kx, (c.FlipY ? -s.Height : s.Height) * ky);
         Raylib.DrawTexturePro(texture, source, dest, c.Origin, c.Rotation, ToRay(c.Color));
     }
 
@@ -98,8 +101,10 @@ internal sealed class DrawListRenderer
         {
             var texture = textures.Get(c.Sprite);
             Rlgl.SetTexture(texture.Id);
-            width = texture.Width;
-            height = texture.Height;
+
+            // The points are in pixels of the sprite's own size, whatever size its texture was painted at.
+            width = c.Sprite.Width;
+            height = c.Sprite.Height;
         }
 
         var color = ToRay(c.Color);

@@ -10,7 +10,8 @@ namespace Tarvelle.Desktop;
 /// painted side by side on a few cores and uploaded; a large picture (a map page) is painted in the
 /// background instead and left out of the frames before it is done, rather than painted while the
 /// window waits. Small pictures get their smaller copies so they stay smooth when drawn small; a
-/// large one is shown near its own size and is uploaded as painted, without them.
+/// large one is shown near its own size and is uploaded as painted, without them. Pictures painted at
+/// the scale they are shown (the map's pages) are held by <see cref="ScaledTextures"/> instead.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -23,26 +24,29 @@ internal sealed class TextureCache : IDisposable
     private readonly HashSet<Sprite> seen = new();
     private readonly List<Sprite> finished = new();
     private readonly HashSet<Sprite> waitedFor = new();
+    private int lateArrivals;
+    private readonly ScaledTextures scaled = new();
     private readonly ParallelOptions painters = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 2, 4) };
 
     /// <summary>Counts the large pictures uploaded after a frame had gone without them; a change
     /// means what was drawn before lacks them.</summary>
-    public int LateArrivals { get; private set; }
+    public int LateArrivals => lateArrivals + scaled.Arrivals;
 
     /// <summary>Number of uploaded textures.</summary>
-    public int Count => textures.Count;
+    public int Count => textures.Count + scaled.Count;
 
     /// <summary>Called before a frame is drawn: paints the pictures its entries show that have no
     /// current texture yet (the small ones now, side by side; the large ones in the background) and
     /// uploads the large ones earlier frames went without that are done by now.</summary>
     public void PrepareFor(DrawList list)
     {
+        scaled.Prepare(list);
         wanted.Clear();
         seen.Clear();
         var commands = list.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
-            if (commands[i].Sprite is { } sprite && seen.Add(sprite) && !IsCurrent(sprite))
+            if (commands[i].Sprite is { PaintsAtAnyScale: false } sprite && seen.Add(sprite) && !IsCurrent(sprite))
             {
                 if (IsLarge(sprite))
                 {
@@ -79,6 +83,11 @@ internal sealed class TextureCache : IDisposable
     /// <summary>The texture of a sprite for this frame; false for a large picture still being painted.</summary>
     public bool TryGet(Sprite sprite, out Texture2D texture)
     {
+        if (sprite.PaintsAtAnyScale)
+        {
+            return scaled.TryGet(sprite, out texture);
+        }
+
         if (!IsCurrent(sprite) && IsLarge(sprite))
         {
             var task = StartPainting(sprite);
@@ -93,7 +102,7 @@ internal sealed class TextureCache : IDisposable
         texture = Get(sprite);
         if (waitedFor.Remove(sprite))
         {
-            LateArrivals++;
+            lateArrivals++;
         }
 
         return true;
@@ -102,6 +111,11 @@ internal sealed class TextureCache : IDisposable
     /// <summary>The texture of a sprite, painted and uploaded now when it has none.</summary>
     public Texture2D Get(Sprite sprite)
     {
+        if (sprite.PaintsAtAnyScale)
+        {
+            return scaled.GetNow(sprite);
+        }
+
         if (textures.TryGetValue(sprite, out var entry) && entry.Version == sprite.Version)
         {
             return entry.Texture;
@@ -135,6 +149,7 @@ internal sealed class TextureCache : IDisposable
         }
 
         textures.Clear();
+        scaled.Dispose();
     }
 
     private void UploadLateArrivals()
@@ -157,7 +172,7 @@ internal sealed class TextureCache : IDisposable
         {
             _ = Get(sprite);
             waitedFor.Remove(sprite);
-            LateArrivals++;
+            lateArrivals++;
         }
     }
 

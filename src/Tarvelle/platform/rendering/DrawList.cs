@@ -4,17 +4,23 @@ namespace Tarvelle.Platform;
 
 /// <summary>
 /// What one frame draws, in order: pure data built by the render system. The headless host keeps it
-/// for tests; the window draws it. Entries wholly off screen are left out.
+/// for tests; the window draws it. Entries wholly off screen are left out; those of pictures painted
+/// at any scale that lie within a screen of it are noted, so the window can have them ready.
 /// </summary>
 public sealed class DrawList
 {
     private readonly List<DrawCommand> commands = new();
+    private readonly List<(Sprite Sprite, Vector2 Size)> nearby = new();
 
     /// <summary>The screen size the entries were laid out for.</summary>
     public Vector2 ScreenSize { get; set; }
 
     /// <summary>The entries in drawing order.</summary>
     public IReadOnlyList<DrawCommand> Commands => commands;
+
+    /// <summary>Pictures painted at any scale that are off screen by less than a screen, with the size
+    /// on screen they would have; read by the window before it draws the frame.</summary>
+    public IReadOnlyList<(Sprite Sprite, Vector2 Size)> Nearby => nearby;
 
     /// <summary>Number of entries.</summary>
     public int Count => commands.Count;
@@ -23,7 +29,11 @@ public sealed class DrawList
     public IEnumerable<DrawCommand> Texts => commands.Where(static c => c.Kind == DrawKind.Text);
 
     /// <summary>Removes every entry before a new frame is laid out.</summary>
-    public void Clear() => commands.Clear();
+    public void Clear()
+    {
+        commands.Clear();
+        nearby.Clear();
+    }
 
     /// <summary>Adds an entry as it is.</summary>
     public void Add(in DrawCommand command) => commands.Add(command);
@@ -37,8 +47,18 @@ public sealed class DrawList
     /// </summary>
     public void AddQuad(Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, Sprite? sprite, Rect source, Color color, GameObject? owner, bool flipX = false, bool flipY = false)
     {
-        if (color.A <= 0f || IsOffScreen(topLeft, topRight, bottomLeft))
+        if (color.A <= 0f)
         {
+            return;
+        }
+
+        if (IsOffScreen(topLeft, topRight, bottomLeft))
+        {
+            if (sprite is { PaintsAtAnyScale: true } && IsNear(topLeft, topRight, bottomLeft))
+            {
+                nearby.Add((sprite, new Vector2((topRight - topLeft).Length(), (bottomLeft - topLeft).Length())));
+            }
+
             return;
         }
 
@@ -107,6 +127,14 @@ public sealed class DrawList
             OutlineWidth = outlineWidth,
             Owner = owner,
         });
+    }
+
+    private bool IsNear(Vector2 a, Vector2 b, Vector2 c)
+    {
+        var d = b + c - a;
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return max.X >= -ScreenSize.X && max.Y >= -ScreenSize.Y && min.X <= 2f * ScreenSize.X && min.Y <= 2f * ScreenSize.Y;
     }
 
     private bool IsOffScreen(Vector2 a, Vector2 b, Vector2 c)

@@ -57,10 +57,10 @@ public static class MapArt
         for (var kind = 0; kind < MapPagePainter.Kinds; kind++)
         {
             var k = kind;
-            library.Add(Page(kind), MapPagePainter.Width, MapPagePainter.Height, () => MapPagePainter.PaintPage(k), MapPagePainter.Ppu);
+            library.Add(Page(kind), MapPagePainter.Width, MapPagePainter.Height, scale => MapPagePainter.PaintPage(k, scale), MapPagePainter.Ppu);
         }
 
-        library.Add(Summit, MapPagePainter.Width, MapPagePainter.Height, MapSummitPainter.PaintSummit, MapPagePainter.Ppu);
+        library.Add(Summit, MapPagePainter.Width, MapPagePainter.Height, scale => MapSummitPainter.PaintSummit(scale), MapPagePainter.Ppu);
         var nodePpu = NodePixels / NodeSize;
         library.Add(Node, NodePixels, NodePixels, PaintNode, nodePpu);
         library.Add(NodeShadow, NodePixels, NodePixels, PaintNodeShadow, nodePpu);

@@ -7,7 +7,8 @@ namespace Tarvelle.Scenes.Game;
 /// Paints the map's background pages: green country with a river along every page edge, the sandy
 /// road over a wooden bridge and up through the nodes, and trees, flowers, rocks and ponds off the
 /// road. The river, the bridge and the grass near the edges are the same on every page, so any two
-/// pages stacked meet without a seam; the four kinds of page differ inside.
+/// pages stacked meet without a seam; the four kinds of page differ inside. A page is painted at any
+/// scale, so the window can hold it at the size it is shown.
 /// </summary>
 internal static class MapPagePainter
 {
@@ -35,38 +36,43 @@ internal static class MapPagePainter
     /// <summary>Half the river's width at an edge, by the point across the page: the same function on every page.</summary>
     public static float RiverHalf(float x) => 0.5f + (0.08f * MathF.Sin(x * 1.7f)) + (0.05f * MathF.Sin((x * 3.1f) + 1f));
 
-    /// <summary>Paints one kind of page.</summary>
-    public static PixelImage PaintPage(int kind)
+    /// <summary>Paints one kind of page at a scale (1 for its own size, 600 by 960).</summary>
+    public static PixelImage PaintPage(int kind, float scale = 1f)
     {
-        var img = new PixelImage(Width, Height);
-        PaintGround(img, KindGround[kind % Kinds], kind, topIsEdge: true);
+        var c = new PageCanvas(scale);
+        PaintGround(c, KindGround[kind % Kinds], kind, topIsEdge: true);
         var road = MapLayout.RoadPoints();
-        PaintRoad(img, road, fromY: -MapLayout.PageHeight / 2f, toY: MapLayout.PageHeight / 2f);
-        PaintBridge(img, top: true);
-        PaintBridge(img, top: false);
-        PageDecor.Scatter(img, kind, road);
-        return img;
+        PaintRoad(c, road, fromY: -MapLayout.PageHeight / 2f, toY: MapLayout.PageHeight / 2f);
+        PaintBridge(c, top: true);
+        PaintBridge(c, top: false);
+        PageDecor.Scatter(c, kind, road);
+        return c.Image;
     }
 
     /// <summary>Paints the country of a page: grass in patches, and the river with its sandy banks at the edges.</summary>
-    public static void PaintGround(PixelImage img, Color ground, int seed, bool topIsEdge)
+    public static void PaintGround(PageCanvas c, Color ground, int seed, bool topIsEdge)
     {
-        for (var py = 0; py < img.Height; py++)
+        for (var py = 0; py < c.Height; py++)
         {
-            var wy = WorldY(py);
-            var toBottom = wy + (MapLayout.PageHeight / 2f);
-            var toTop = topIsEdge ? (MapLayout.PageHeight / 2f) - wy : float.MaxValue;
-            var s = MathF.Min(toBottom, toTop);
-            for (var px = 0; px < img.Width; px++)
+            for (var px = 0; px < c.Width; px++)
             {
-                var wx = WorldX(px);
-                img.SetPixel(px, py, GroundAt(wx, wy, s, ground, seed));
+                c.Image.SetPixel(px, py, GroundPixel(c, px, py, ground, seed, topIsEdge));
             }
         }
     }
 
+    /// <summary>The colour of the country at one pixel: grass, or the river and its banks near an edge
+    /// (the bottom one, and the top one too when <paramref name="topIsEdge"/>).</summary>
+    public static Color GroundPixel(PageCanvas c, int px, int py, Color ground, int seed, bool topIsEdge)
+    {
+        var wy = c.WorldY(py);
+        var toBottom = wy + (MapLayout.PageHeight / 2f);
+        var toTop = topIsEdge ? (MapLayout.PageHeight / 2f) - wy : float.MaxValue;
+        return GroundAt(c, c.WorldX(px), wy, MathF.Min(toBottom, toTop), ground, seed);
+    }
+
     /// <summary>Paints the road along a line of page-local points, leaving out the parts over the river.</summary>
-    public static void PaintRoad(PixelImage img, IReadOnlyList<Vector2> road, float fromY, float toY)
+    public static void PaintRoad(PageCanvas c, IReadOnlyList<Vector2> road, float fromY, float toY)
     {
         foreach (var (width, color) in new[] { (0.6f, RoadEdge), (0.46f, RoadFill) })
         {
@@ -79,7 +85,7 @@ internal static class MapPagePainter
                     continue;
                 }
 
-                img.DrawLine(ToPixels(a), ToPixels(b), width * Ppu, color);
+                c.Image.DrawLine(c.ToPixels(a), c.ToPixels(b), width * c.Ppu, color);
             }
         }
 
@@ -90,51 +96,44 @@ internal static class MapPagePainter
             var h = MapNoise.Hash(i, 3, 91);
             if (h < 0.5f)
             {
-                var at = ToPixels(p + new Vector2((h - 0.25f) * 0.6f, 0f));
-                img.FillCircle(at.X, at.Y, 2f + (h * 3f), Color.FromHex("#D8C08A"));
+                var at = c.ToPixels(p + new Vector2((h - 0.25f) * 0.6f, 0f));
+                c.Image.FillCircle(at.X, at.Y, c.Px(2f + (h * 3f)), Color.FromHex("#D8C08A"));
             }
         }
     }
 
     /// <summary>Paints the half of the bridge that lies on this page, at its top or bottom edge.</summary>
-    public static void PaintBridge(PixelImage img, bool top)
+    public static void PaintBridge(PageCanvas c, bool top)
     {
+        var img = c.Image;
+        var ppu = c.Ppu;
         var reach = RiverHalf(0f) + 0.24f;
-        var edgeY = top ? 0f : Height;
+        var edgeY = top ? 0f : c.Height;
         var dir = top ? 1f : -1f;
-        img.Fill(Shape.Rectangle(-0.42f * Ppu + (Width / 2f) + 10f, top ? 0f : Height - (reach * Ppu), 0.84f * Ppu, reach * Ppu), GamePalette.Shadow with { A = 0.25f });
+        img.Fill(Shape.Rectangle(-0.42f * ppu + (c.Width / 2f) + c.Px(10f), top ? 0f : c.Height - (reach * ppu), 0.84f * ppu, reach * ppu), GamePalette.Shadow with { A = 0.25f });
         for (var k = 0; k * 0.15f < reach; k++)
         {
             var s0 = k * 0.15f;
-            var y0 = edgeY + (dir * s0 * Ppu);
-            var y1 = edgeY + (dir * Math.Min(reach, s0 + 0.13f) * Ppu);
+            var y0 = edgeY + (dir * s0 * ppu);
+            var y1 = edgeY + (dir * Math.Min(reach, s0 + 0.13f) * ppu);
             var shade = 0.85f + (MapNoise.Hash(k, top ? 1 : 2, 5) * 0.3f);
-            var c = new Color(Plank.R * shade, Plank.G * shade, Plank.B * shade);
-            img.Fill(Shape.Rectangle((Width / 2f) - (0.4f * Ppu), MathF.Min(y0, y1), 0.8f * Ppu, MathF.Abs(y1 - y0)), c);
+            var plank = new Color(Plank.R * shade, Plank.G * shade, Plank.B * shade);
+            img.Fill(Shape.Rectangle((c.Width / 2f) - (0.4f * ppu), MathF.Min(y0, y1), 0.8f * ppu, MathF.Abs(y1 - y0)), plank);
         }
 
         foreach (var side in new[] { -0.43f, 0.43f })
         {
-            var x = (Width / 2f) + (side * Ppu);
-            img.DrawLine(new Vector2(x, edgeY), new Vector2(x, edgeY + (dir * reach * Ppu)), 6f, Color.FromHex("#6B4224"));
+            var x = (c.Width / 2f) + (side * ppu);
+            img.DrawLine(new Vector2(x, edgeY), new Vector2(x, edgeY + (dir * reach * ppu)), c.Px(6f), Color.FromHex("#6B4224"));
             for (var post = 0.12f; post < reach; post += 0.32f)
             {
-                var y = edgeY + (dir * post * Ppu);
-                img.FillRoundedRect(x - 5f, y - 5f, 10f, 10f, 2f, Color.FromHex("#55331B"));
+                var y = edgeY + (dir * post * ppu);
+                img.FillRoundedRect(x - c.Px(5f), y - c.Px(5f), c.Px(10f), c.Px(10f), c.Px(2f), Color.FromHex("#55331B"));
             }
         }
     }
 
-    /// <summary>Page-local x of a pixel column.</summary>
-    public static float WorldX(float px) => (px / Ppu) - (MapLayout.PageWidth / 2f);
-
-    /// <summary>Page-local y of a pixel row.</summary>
-    public static float WorldY(float py) => (MapLayout.PageHeight / 2f) - (py / Ppu);
-
-    /// <summary>The pixel of a page-local point.</summary>
-    public static Vector2 ToPixels(Vector2 world) => new((world.X + (MapLayout.PageWidth / 2f)) * Ppu, ((MapLayout.PageHeight / 2f) - world.Y) * Ppu);
-
-    private static Color GroundAt(float wx, float wy, float s, Color ground, int seed)
+    private static Color GroundAt(PageCanvas c, float wx, float wy, float s, Color ground, int seed)
     {
         var half = RiverHalf(wx);
         if (s < half)
@@ -155,8 +154,10 @@ internal static class MapPagePainter
         var edge = Math.Clamp((s - half - 0.15f) / 1.6f, 0f, 1f);
         var baseColor = Color.Lerp(EdgeGround, ground, edge * edge * (3f - 2f * edge));
         var n = MapNoise.Patches((wx * 0.7f) + (seed * 13.1f), wy * 0.7f, seed);
-        var c = n > 0.5f ? GamePalette.Lighter(baseColor, (n - 0.5f) * 0.35f) : GamePalette.Darker(baseColor, (0.5f - n) * 0.3f);
-        var grain = (MapNoise.Hash((int)(wx * Ppu), (int)(wy * Ppu), seed + 3) - 0.5f) * 0.05f;
-        return new Color(Math.Clamp(c.R + grain, 0f, 1f), Math.Clamp(c.G + grain, 0f, 1f), Math.Clamp(c.B + grain, 0f, 1f));
+        var grass = n > 0.5f ? GamePalette.Lighter(baseColor, (n - 0.5f) * 0.35f) : GamePalette.Darker(baseColor, (0.5f - n) * 0.3f);
+
+        // The grain is one speck a pixel of the picture, so a page painted larger stays fine-grained.
+        var grain = (MapNoise.Hash((int)(wx * c.Ppu), (int)(wy * c.Ppu), seed + 3) - 0.5f) * 0.05f;
+        return new Color(Math.Clamp(grass.R + grain, 0f, 1f), Math.Clamp(grass.G + grain, 0f, 1f), Math.Clamp(grass.B + grain, 0f, 1f));
     }
 }

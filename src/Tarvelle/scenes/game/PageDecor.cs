@@ -23,12 +23,12 @@ internal static class PageDecor
     }
 
     /// <summary>Paints the decorations of a kind of page (0 meadow, 1 forest, 2 autumn, 3 lakeside).</summary>
-    public static void Scatter(PixelImage img, int kind, IReadOnlyList<Vector2> road)
+    public static void Scatter(PageCanvas c, int kind, IReadOnlyList<Vector2> road)
     {
         var spots = new List<(Vector2 At, Thing What, float Size, int Seed)>();
         if (kind == 3)
         {
-            AddPonds(img, road);
+            AddPonds(c, road);
         }
 
         for (var gy = 0; gy < (int)(MapLayout.PageHeight / Cell); gy++)
@@ -52,7 +52,7 @@ internal static class PageDecor
         spots.Sort(static (a, b) => b.At.Y.CompareTo(a.At.Y));
         foreach (var (at, what, size, seed) in spots)
         {
-            Paint(img, kind, at, what, size, seed);
+            Paint(c, kind, at, what, size, seed);
         }
     }
 
@@ -76,22 +76,22 @@ internal static class PageDecor
         return MapLayout.DistanceToRoad(at, road) > (big ? 1.0f : what == Thing.Grass ? 0.45f : 0.7f);
     }
 
-    private static void AddPonds(PixelImage img, IReadOnlyList<Vector2> road)
+    private static void AddPonds(PageCanvas c, IReadOnlyList<Vector2> road)
     {
         foreach (var at in new[] { new Vector2(-3.0f, -2.2f), new Vector2(3.0f, 3.3f), new Vector2(-2.9f, 4.6f), new Vector2(3.1f, -3.6f) })
         {
             if (MapLayout.DistanceToRoad(at, road) > 1.1f)
             {
-                var p = MapPagePainter.ToPixels(at);
-                MapDecorations.Pond(img, p.X, p.Y, 0.62f * MapPagePainter.Ppu, 0.36f * MapPagePainter.Ppu);
+                var p = c.ToPixels(at);
+                MapDecorations.Pond(c, p.X, p.Y, 0.62f * c.Ppu, 0.36f * c.Ppu);
             }
         }
     }
 
-    private static void Paint(PixelImage img, int kind, Vector2 at, Thing what, float size, int seed)
+    private static void Paint(PageCanvas c, int kind, Vector2 at, Thing what, float size, int seed)
     {
-        var p = MapPagePainter.ToPixels(at);
-        var r = size * MapPagePainter.Ppu;
+        var p = c.ToPixels(at);
+        var r = size * c.Ppu;
         var leaf = kind switch
         {
             1 => Color.FromHex("#2F8F47"),
@@ -101,29 +101,29 @@ internal static class PageDecor
         switch (what)
         {
             case Thing.Tree:
-                MapDecorations.Tree(img, p.X, p.Y, r * 0.42f, leaf);
+                MapDecorations.Tree(c, p.X, p.Y, r * 0.42f, leaf);
                 break;
             case Thing.Pine:
-                MapDecorations.Pine(img, p.X, p.Y, r * 0.42f, Color.FromHex("#25744A"));
+                MapDecorations.Pine(c, p.X, p.Y, r * 0.42f, Color.FromHex("#25744A"));
                 break;
             case Thing.Bush:
-                MapDecorations.Bush(img, p.X, p.Y, r * 0.24f, kind == 2 ? Color.FromHex("#C9772F") : Color.FromHex("#4FB04F"));
+                MapDecorations.Bush(c, p.X, p.Y, r * 0.24f, kind == 2 ? Color.FromHex("#C9772F") : Color.FromHex("#4FB04F"));
                 break;
             case Thing.Flowers:
                 var petal = new[] { Color.White, Color.FromHex("#FF8FB8"), Color.FromHex("#B990FF"), Color.FromHex("#FFB347") }[seed % 4];
-                MapDecorations.Flowers(img, p.X, p.Y, r * 0.16f, petal, seed);
+                MapDecorations.Flowers(c, p.X, p.Y, r * 0.16f, petal, seed);
                 break;
             case Thing.Rock:
-                MapDecorations.Rock(img, p.X, p.Y, r * 0.2f);
+                MapDecorations.Rock(c, p.X, p.Y, r * 0.2f);
                 break;
             case Thing.Reeds:
-                MapDecorations.Reeds(img, p.X, p.Y, r * 0.3f);
+                MapDecorations.Reeds(c, p.X, p.Y, r * 0.3f);
                 break;
             case Thing.Mushroom:
-                MapDecorations.Mushroom(img, p.X, p.Y, r * 0.16f);
+                MapDecorations.Mushroom(c, p.X, p.Y, r * 0.16f);
                 break;
             case Thing.Grass:
-                MapDecorations.Grass(img, p.X, p.Y, r * 0.14f, Color.FromHex("#7DC95E"));
+                MapDecorations.Grass(c, p.X, p.Y, r * 0.14f, Color.FromHex("#7DC95E"));
                 break;
         }
     }

@@ -1,0 +1,127 @@
+using Raylib_cs;
+using Tarvelle.Platform;
+
+namespace Tarvelle.Desktop;
+
+/// <summary>
+/// The textures of the pictures painted at the scale they are shown (the map's pages), held at the
+/// sizes the <see cref="ScaledPicturePlanner"/> decides. Painting happens in the background; a
+/// picture painted again replaces its old texture only once it is uploaded, so the old one is drawn
+/// until then and no frame goes without it.
+/// </summary>
+internal sealed class ScaledTextures : IDisposable
+{
+    private readonly ScaledPicturePlanner planner = new();
+    private readonly Dictionary<Sprite, Texture2D> textures = new();
+    private readonly Dictionary<Sprite, Task<PixelImage>> painting = new();
+    private readonly List<Sprite> letGo = new();
+
+    /// <summary>Counts the pictures uploaded after frames had been drawn without them or with their
+    /// old size; a change means the screen should be drawn again.</summary>
+    public int Arrivals { get; private set; }
+
+    /// <summary>Number of textures held.</summary>
+    public int Count => textures.Count;
+
+    /// <summary>Called before a frame is drawn: starts the paints the planner asks for, lets go of the
+    /// textures no longer needed, and uploads one finished picture (an upload of a large picture takes
+    /// a few milliseconds, so two never share a frame).</summary>
+    public void Prepare(DrawList list)
+    {
+        foreach (var (sprite, height) in planner.Plan(list, Raylib.GetTime(), letGo))
+        {
+            var scale = height / (float)sprite.Height;
+            painting[sprite] = Task.Run(() => sprite.PaintAt(scale));
+        }
+
+        foreach (var sprite in letGo)
+        {
+            if (textures.Remove(sprite, out var old))
+            {
+                Raylib.UnloadTexture(old);
+            }
+        }
+
+        Sprite? done = null;
+        foreach (var (sprite, task) in painting)
+        {
+            if (task.IsCompleted)
+            {
+                done = sprite;
+                break;
+            }
+        }
+
+        if (done != null && painting.Remove(done, out var finished))
+        {
+            var pixels = finished.Result;
+            Store(done, pixels);
+            Arrivals++;
+            GameLog.Write("Tarvelle: picture '" + done.Name + "' painted at " + pixels.Width + "x" + pixels.Height);
+        }
+    }
+
+    /// <summary>The picture's texture for this frame; false while its first painting is not done.</summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture) => textures.TryGetValue(sprite, out texture);
+
+    /// <summary>The picture's texture, painted at its own size now when it has none.</summary>
+    public Texture2D GetNow(Sprite sprite)
+    {
+        if (textures.TryGetValue(sprite, out var texture))
+        {
+            return texture;
+        }
+
+        if (painting.Remove(sprite, out var pending))
+        {
+            return Store(sprite, pending.Result);
+        }
+
+        return Store(sprite, sprite.Paint());
+    }
+
+    public void Dispose()
+    {
+        // Painters touch no window state; they are let finish before the textures go.
+        foreach (var task in painting.Values)
+        {
+            task.Wait();
+        }
+
+        painting.Clear();
+        foreach (var texture in textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        textures.Clear();
+    }
+
+    private unsafe Texture2D Store(Sprite sprite, PixelImage pixels)
+    {
+        Texture2D texture;
+        fixed (byte* data = pixels.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = pixels.Width,
+                Height = pixels.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (textures.Remove(sprite, out var old))
+        {
+            Raylib.UnloadTexture(old);
+        }
+
+        textures[sprite] = texture;
+        planner.Held(sprite, pixels.Height);
+        return texture;
+    }
+}
