@@ -17,6 +17,8 @@ internal static class WindowGame
     /// The world may still be in the making: it is waited for once the window is open.</summary>
     public static int Run(Task<World> making, string firstScene, GameRun run)
     {
+        // The icon is painted beside the window's opening and given to it after the first frame.
+        var icon = Task.Run(GameIcon.Paint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(600, 960, "Tarvelle");
@@ -31,7 +33,6 @@ internal static class WindowGame
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(200, 320);
         Rlgl.DisableBackfaceCulling();
-        GameIcon.SetOnWindow();
         var fonts = FontSet.Load();
         var world = making.GetAwaiter().GetResult();
         World.Current = world;
@@ -143,6 +144,7 @@ internal static class WindowGame
                     firstFrame = false;
                     var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
                     GameLog.Write("Tarvelle: first frame shown " + (int)startup.TotalMilliseconds + " ms after start");
+                    GameIcon.SetOnWindow(icon.GetAwaiter().GetResult());
                 }
 
                 if (world.QuitRequested)
