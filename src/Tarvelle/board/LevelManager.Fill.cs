@@ -64,9 +64,18 @@ public sealed partial class LevelManager
         yield return Wait.FixedStep;
         SetPreBoosts();
         this.onlyFalling = false;
-        if (gameStatus == GameState.RegenLevel)
+        var reshuffled = gameStatus == GameState.RegenLevel;
+        if (reshuffled)
         {
             gameStatus = GameState.Playing;
+
+            // The settle before a reshuffle leaves the decision to an icon still flying, and an icon that
+            // lands during the reshuffle cannot decide; with the board at rest again the level is decided
+            // here, or a last move's target would leave it at no moves left, waiting for nothing.
+            if (!ingredientFly)
+            {
+                CheckWinLose();
+            }
         }
 
         if (!onlyFalling)
@@ -74,7 +83,10 @@ public sealed partial class LevelManager
             DragBlocked = false;
         }
 
-        StartHintSearch();
+        if (!reshuffled || gameStatus == GameState.Playing)
+        {
+            StartHintSearch();
+        }
     }
 
     /// <summary>Removes every plain piece; quietly for a reshuffle. Specials and ingredients stay.</summary>

@@ -36,6 +36,9 @@ public sealed class PopupPreview : Component
         var opened = popupName switch
         {
             PopupNames.Reward => RewardIcon.Show(World, RewardIcon.GemsIcon, 3),
+            // The level popup opens as a tap on the chosen level's node opens it: with that level read, so it
+            // shows its own target and stars, and what listens for the choice (the leaderboard) hears it.
+            PopupNames.MenuPlay => ChooseLevel(),
             // The quit question shows the variant that fits the lives, as the back key would.
             PopupNames.MenuQuit => AskToQuit(),
             _ => Open(),
@@ -46,6 +49,12 @@ public sealed class PopupPreview : Component
         }
 
         World.Destroy(GameObject);
+    }
+
+    private bool ChooseLevel()
+    {
+        InitScript.Instance?.OnLevelClicked(Math.Max(1, InitScript.openLevel), byKey: true);
+        return InitScript.IsLevelPopupOpen(World);
     }
 
     private static bool AskToQuit()
@@ -60,12 +69,6 @@ public sealed class PopupPreview : Component
         {
             if (World.Find(parent)?.Transform.Find(popupName)?.GameObject is { } popup)
             {
-                // The level popup opens as a tap on the chosen level's node opens it, so what listens for that (the leaderboard) hears it.
-                if (popupName == PopupNames.MenuPlay)
-                {
-                    LevelManager.THIS?.MenuPlayEvent();
-                }
-
                 popup.SetActive(true);
                 return true;
             }

@@ -160,6 +160,27 @@ public sealed class TargetsCollectTests
         Assert.False(m.ingredientFly);
     }
 
+    [Theory]
+    [InlineData("1/0", 20, GameState.PreWinAnimations)] // the target reached in flight wins
+    [InlineData("2/0", 0, GameState.PreFailed)] // the last move spent with the target short loses
+    public void AnIconThatLandsDuringAReshuffleLeavesTheDecisionToItsEnd(string counts, int limit, GameState decided)
+    {
+        using var level = Collect(counts, "2/0");
+        var m = level.Manager;
+        LevelManager.Score = 150;
+        m.Limit = limit;
+        m.CheckCollectedTarget(Piece(level, 0, 1).GameObject);
+        var icon = Assert.Single(level.Icons());
+
+        // The board had no move left as it settled with the icon still in the air.
+        m.NoMatches();
+        Assert.Equal(GameState.RegenLevel, m.gameStatus);
+        Assert.True(level.Host.RunUntil(() => icon.IsDestroyed, 200));
+        Assert.Equal(GameState.RegenLevel, m.gameStatus);
+        Assert.True(level.Host.RunUntil(() => m.gameStatus != GameState.RegenLevel, 300));
+        Assert.Equal(decided, m.gameStatus);
+    }
+
     [Fact]
     public void IngredientsCountForTheirKindAndALandingWaitsForAFallingIngredient()
     {

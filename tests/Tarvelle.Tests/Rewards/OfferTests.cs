@@ -1,6 +1,7 @@
 using Tarvelle.Board;
 using Tarvelle.Economy;
 using Tarvelle.Localisation;
+using Tarvelle.Menus;
 using Tarvelle.Platform;
 using Tarvelle.Rewards;
 
@@ -74,6 +75,40 @@ public sealed class OfferTests
         LevelManager.THIS!.gameStatus = GameState.Map;
         game.Host.Step();
         Assert.All(box.Transform.Children, c => Assert.True(c.GameObject.ActiveSelf));
+    }
+
+    // The welcome news opens with the map, so a popup asked for on the command line opens over a box
+    // that is already there, as one the player opens does.
+    [Theory]
+    [InlineData(PopupNames.MenuPlay)]
+    [InlineData(PopupNames.Settings)]
+    [InlineData(PopupNames.Reward)]
+    public void APopupOpenedOverANewsBoxShowsAboveItAndTheBoxComesBackOnceItCloses(string popup)
+    {
+        using var game = new RewardsGame(welcomePaid: false, previewPopup: popup);
+        game.Host.StepSeconds(1f);
+        var box = Assert.Single(game.NewsBoxes);
+        var opened = game.Layer.Transform.Find(popup)!;
+        Assert.True(opened.GameObject.ActiveSelf);
+        Assert.Same(opened, KeyboardFocus.TopPopup(game.World));
+        Assert.All(box.Transform.Children, c => Assert.False(c.GameObject.ActiveSelf));
+        if (popup == PopupNames.MenuPlay)
+        {
+            // It shows the chosen level as a tap on its node would: read, with its star scores.
+            Assert.Equal(1, LevelManager.THIS!.currentLevel);
+            Assert.True(LevelManager.THIS.star1 > 0);
+        }
+
+        // The back key closes the popup on top, then the news box, one a press.
+        Assert.True(BackButton.PressTopmost(game.World));
+        game.Host.StepSeconds(1f);
+        Assert.False(opened.GameObject.ActiveSelf);
+        Assert.Same(box.Transform, KeyboardFocus.TopPopup(game.World));
+        Assert.All(box.Transform.Children, c => Assert.True(c.GameObject.ActiveSelf));
+        Assert.True(BackButton.PressTopmost(game.World));
+        game.Host.Step(2);
+        Assert.Empty(game.NewsBoxes);
+        Assert.Null(KeyboardFocus.TopPopup(game.World));
     }
 
     [Fact]

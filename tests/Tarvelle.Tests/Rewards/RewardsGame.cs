@@ -21,7 +21,7 @@ internal sealed class RewardsGame : IDisposable
 
     private readonly bool ownsFolder;
 
-    public RewardsGame(Action<PlayerStore>? previousRun = null, TempFolder? folder = null, DateTime? localTime = null, bool welcomePaid = true, int? startLevel = null)
+    public RewardsGame(Action<PlayerStore>? previousRun = null, TempFolder? folder = null, DateTime? localTime = null, bool welcomePaid = true, int? startLevel = null, string? previewPopup = null)
     {
         ownsFolder = folder == null;
         Folder = folder ?? new TempFolder();
@@ -37,7 +37,7 @@ internal sealed class RewardsGame : IDisposable
         previousRun?.Invoke(before);
         Assert.True(before.Save());
         StartedAt = localTime ?? Start;
-        Host = new GameHost(localTime: StartedAt, setup: world => GameSetup.Configure(world, new GameOptions { DataFolder = Folder.Path, StartLevel = startLevel }));
+        Host = new GameHost(localTime: StartedAt, setup: world => GameSetup.Configure(world, new GameOptions { DataFolder = Folder.Path, StartLevel = startLevel, PreviewPopup = previewPopup }));
         Host.Boot("game");
         if (startLevel != null)
         {

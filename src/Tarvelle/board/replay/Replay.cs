@@ -49,6 +49,10 @@ public sealed class Replay
     /// <summary>The frames whose length or input differ from the frame before, in frame order.</summary>
     public List<ReplayStep> Steps { get; } = new();
 
+    /// <summary>True when the level was prepared after the fixed steps of the frame it started in (a level
+    /// started as the game came up, in that frame's start-up); playback then leaves those steps out.</summary>
+    public bool StartedAfterFixedSteps { get; set; }
+
     /// <summary>The pre-level boosts the attempt started with.</summary>
     public PreLevelBoosts Boosts { get; set; }
 

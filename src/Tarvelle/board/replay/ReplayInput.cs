@@ -12,6 +12,9 @@ namespace Tarvelle.Board.Replay;
 /// records what the world reads (the frame length and the input, only in frames where they changed) or,
 /// when a replay was asked for, gives the world the recorded frames instead of the real input.
 /// A finished attempt is kept as <see cref="Last"/> and written to the data folder's "replays" folder.
+/// Playback starts a level where a Play tap does, before the frame's fixed steps; a level started as the
+/// game comes up (from the command line) starts later in its frame, and its playback leaves out the fixed
+/// steps of that first frame, which the recorded attempt never had.
 /// </summary>
 public sealed class ReplayInput : IInputBackend
 {
@@ -114,6 +117,10 @@ public sealed class ReplayInput : IInputBackend
             PlaybackResult = null;
             world.Random.Reseed(replay.Seed);
             world.SetClock(replay.Clock);
+            if (replay.StartedAfterFixedSteps)
+            {
+                world.SkipFixedStepsThisFrame();
+            }
             (manager.BoostPackage, manager.BoostColorfullBomb, manager.BoostStriped) = (replay.Boosts.Packages, replay.Boosts.ColourBombs, replay.Boosts.Striped);
             if (resumeAt == null)
             {
@@ -133,6 +140,7 @@ public sealed class ReplayInput : IInputBackend
             {
                 Boosts = new PreLevelBoosts(manager.BoostPackage, manager.BoostColorfullBomb, manager.BoostStriped),
                 StoreAtStart = world.GetService<PlayerStore>()?.Snapshot(),
+                StartedAfterFixedSteps = world.FixedStepsDone,
             };
         }
     }

@@ -18,6 +18,7 @@ namespace Tarvelle.Board.Replay;
 /// clock 41.25 41.25 41.24 0.003 1  (game, real and fixed time, the fixed step's remainder, the time scale)
 /// boosts 0 1 0                 (pre-level boosts: packages, colour bombs, striped pieces; only when chosen)
 /// undos 2                      (moves taken back with undo; only when any were)
+/// start after-fixed-steps      (the level started after its first frame's fixed steps; only then)
 /// result 1520 won 5230 2 14
 /// board 0:3:0 0:1:0 …          (one line a row, top row first)
 /// dt 0 0.016666668
@@ -28,6 +29,8 @@ public static class ReplayText
 {
     /// <summary>The first word of a replay file.</summary>
     public const string Magic = "tarvelle-replay";
+
+    private const string AfterFixedSteps = "after-fixed-steps";
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
@@ -50,6 +53,11 @@ public static class ReplayText
         if (replay.Undos > 0)
         {
             text.Append("undos ").Append(replay.Undos.ToString(Inv)).Append('\n');
+        }
+
+        if (replay.StartedAfterFixedSteps)
+        {
+            text.Append("start ").Append(AfterFixedSteps).Append('\n');
         }
 
         if (replay.Result is { } r)
@@ -110,6 +118,7 @@ public static class ReplayText
 
         int? level = null, seed = null;
         var undos = 0;
+        var afterFixedSteps = false;
         var boosts = default(PreLevelBoosts);
         string? hash = null;
         ClockReading? clock = null;
@@ -136,6 +145,7 @@ public static class ReplayText
                 "clock" => (clock = ReadClock(parts)) != null,
                 "boosts" => ReadBoosts(parts, ref boosts),
                 "undos" => TryInt(rest, out undos) && undos >= 0,
+                "start" => afterFixedSteps = rest == AfterFixedSteps,
                 "result" => parts.Length == 5 && (result = parts) != null,
                 "board" => Add(board, rest),
                 "dt" => ReadDelta(parts, steps),
@@ -155,7 +165,7 @@ public static class ReplayText
             return null;
         }
 
-        var replay = new Replay(level.Value, seed.Value, hash, clock.Value) { Boosts = boosts, Undos = undos };
+        var replay = new Replay(level.Value, seed.Value, hash, clock.Value) { Boosts = boosts, Undos = undos, StartedAfterFixedSteps = afterFixedSteps };
         replay.Steps.AddRange(steps);
         if (result != null)
         {

@@ -19,6 +19,7 @@ public sealed partial class World
     private readonly List<Action> afterFrame = new();
     private double fixedAccumulator;
     private double fixedTime;
+    private bool skipFixedSteps;
 
     public World(int seed, DateTime localTimeAtStart)
     {
@@ -131,6 +132,7 @@ public sealed partial class World
             Input.Apply(InputBackend?.Poll() ?? default(InputSnapshot) with { KeysDown = NoKeys });
             ForEachSystem(static (s, w) => s.AfterInput(w));
             RunFixedSteps();
+            FixedStepsDone = true;
             RunStarts();
             RunUpdates(static c => c.Update(), ComponentHooks.Update);
             Routines.RunFrame();
@@ -144,6 +146,8 @@ public sealed partial class World
         }
         finally
         {
+            FixedStepsDone = false;
+            skipFixedSteps = false;
             current = previous ?? this;
         }
     }
@@ -173,6 +177,13 @@ public sealed partial class World
             }
         }
     }
+
+    /// <summary>True from the end of this frame's fixed steps until the frame ends: what starts now misses them.</summary>
+    public bool FixedStepsDone { get; private set; }
+
+    /// <summary>Leaves this frame's fixed steps out when they are still to come; called as a replayed level
+    /// starts whose recording began after them, so its first frame runs as the recorded one did.</summary>
+    public void SkipFixedStepsThisFrame() => skipFixedSteps = true;
 
     /// <summary>Where the clocks stand; read as a replayed level starts, so playback can begin from the same reading.</summary>
     public ClockReading ReadClock() => new(Clock.Time, Clock.RealTimeSinceStartup, fixedTime, fixedAccumulator, Clock.TimeScale);
@@ -238,6 +249,11 @@ public sealed partial class World
 
     private void RunFixedSteps()
     {
+        if (skipFixedSteps)
+        {
+            return;
+        }
+
         var step = Clock.FixedDeltaTime;
         fixedAccumulator += Clock.UnscaledDeltaTime * Clock.TimeScale;
         while (fixedAccumulator + 1e-9 >= step)

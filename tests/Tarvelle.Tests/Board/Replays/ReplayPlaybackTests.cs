@@ -7,6 +7,7 @@ using Tarvelle.Platform;
 using Tarvelle.Scenes;
 using Tarvelle.Scenes.Player;
 using Tarvelle.Tests.Map;
+using Tarvelle.Tests.Services;
 
 namespace Tarvelle.Tests.Board.Replays;
 
@@ -112,5 +113,31 @@ public sealed class ReplayPlaybackTests
             var differences = HeadlessReplay.Differences(replay.Result!, played);
             Assert.True(differences.Count == 0, "level " + replay.Level + ": " + string.Join("; ", differences));
         }
+    }
+
+    // A level started from the command line is prepared in the first frame's start-up, later in its frame
+    // than a Play tap; its playback (from the map, as every replay starts) must still be the same game.
+    // Levels of the score, block and time kinds, each played by the offered moves and read back from its file.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(31)]
+    public void An_attempt_started_from_the_command_line_plays_back_exactly(int level)
+    {
+        using var folder = new TempFolder();
+        HeadlessReplay.PrepareDataFolder(folder.Path);
+        using var host = new GameHost(5, w => GameSetup.Configure(w, new GameOptions { DataFolder = folder.Path, Headless = true, StartLevel = level }));
+        host.World.InputBackend = new AutoPlayInput(host.World, host.Input, pauseSeconds: 0f);
+        var input = ReplayInput.Install(host.World);
+        host.Boot("game");
+        Assert.True(host.RunUntil(() => input.Last != null, 60 * 300), "the attempt never ended");
+
+        var replay = ReplayText.Read(ReplayText.Write(input.Last!), out var problem);
+        Assert.True(replay != null, problem);
+        var played = HeadlessReplay.Play(replay, out problem);
+
+        Assert.True(played != null, problem);
+        Assert.Equal("", problem);
+        Assert.Empty(HeadlessReplay.Differences(input.Last!.Result!, played));
     }
 }
