@@ -19,13 +19,13 @@ internal sealed class DrawListRenderer
         this.texts = texts;
     }
 
-    /// <summary>Draws every entry in order, each area at a time: only entries touching an area are drawn, clipped to it.</summary>
+    /// <summary>Draws every entry in order into the window's target, each area at a time: only entries touching an area are drawn, clipped to it.</summary>
     public void Draw(DrawList list, IReadOnlyList<Rectangle> areas)
     {
         var screen = list.ScreenSize;
         foreach (var area in areas)
         {
-            Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+            WindowTarget.Clip((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
             Raylib.ClearBackground(RayColor.Black);
             var commands = list.Commands;
             for (var i = 0; i < commands.Count; i++)

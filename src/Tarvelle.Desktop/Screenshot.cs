@@ -11,8 +11,7 @@ internal static class Screenshot
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
-            // Render targets are stored bottom row first.
-            Raylib.ImageFlipVertical(ref image);
+            // The window's target is stored top row first, as a picture file is.
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             var size = 0;
             byte[] bytes;

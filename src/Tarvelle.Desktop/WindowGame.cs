@@ -12,10 +12,6 @@ namespace Tarvelle.Desktop;
 /// </summary>
 internal static class WindowGame
 {
-    private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
-    private const int ColorBufferBit = 0x4000;
-    private static readonly Raylib_cs.Color Bars = new(24, 10, 22, 255);
 
     /// <summary>Opens the window and runs until closed, quit or the run is over; gives the exit code.
     /// The world may still be in the making: it is waited for once the window is open.</summary>
@@ -187,7 +183,7 @@ internal static class WindowGame
             damage.Compare(list, new Vector2(target.Texture.Width, target.Texture.Height));
         }
 
-        Raylib.BeginTextureMode(target);
+        WindowTarget.Begin(target);
         WindowBlend.Restore();
         if (list != null)
         {
@@ -198,24 +194,8 @@ internal static class WindowGame
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
-        ShowTarget(target, viewport);
+        WindowTarget.Show(target, viewport);
         Raylib.EndDrawing();
-    }
-
-    private static void ShowTarget(RenderTexture2D target, Letterbox viewport)
-    {
-        // The picture is the viewport's size, so it is copied to the window as it is: a copy of
-        // pixels, where drawing it as a textured quad filtered every pixel of the screen each frame.
-        Rlgl.DrawRenderBatchActive();
-        var w = target.Texture.Width;
-        var h = target.Texture.Height;
-        var x = (int)viewport.Offset.X;
-        var y = Raylib.GetRenderHeight() - (int)viewport.Offset.Y - h;
-        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        RlglCopy.BlitFramebuffer(0, 0, w, h, x, y, x + w, y + h, ColorBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 
     private static RenderTexture2D EnsureTarget(RenderTexture2D target, Vector2 size, FrameDamage damage)
@@ -232,9 +212,7 @@ internal static class WindowGame
             Raylib.UnloadRenderTexture(target);
         }
 
-        var fresh = Raylib.LoadRenderTexture(w, h);
         damage.Invalidate();
-        Raylib.SetTextureFilter(fresh.Texture, TextureFilter.Bilinear);
-        return fresh;
+        return WindowTarget.Load(w, h);
     }
 }
