@@ -41,10 +41,9 @@ internal static class GameIcon
         return icon;
     }
 
-    /// <summary>Called when the window opens: the icon the desktop shows for it.</summary>
-    public static unsafe void SetOnWindow()
+    /// <summary>Called once the window shows its first frame: the icon the desktop shows for it.</summary>
+    public static unsafe void SetOnWindow(PixelImage icon)
     {
-        var icon = Paint();
         fixed (byte* pixels = icon.Pixels)
         {
             Raylib.SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });

@@ -58,6 +58,13 @@ internal sealed class ScaledTextures : IDisposable
             Store(done, pixels);
             Arrivals++;
             GameLog.Write("Tarvelle: picture '" + done.Name + "' painted at " + pixels.Width + "x" + pixels.Height);
+            if (painting.Count == 0)
+            {
+                // Each painted page leaves its pixels behind once uploaded (12 MB at 4K), where the
+                // collector would leave them until it next runs over everything: with the last page
+                // of a round in, one full collection (2 to 7 ms) gives that memory back at once.
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            }
         }
     }
 

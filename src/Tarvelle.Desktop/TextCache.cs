@@ -241,8 +241,14 @@ internal sealed class TextCache : IDisposable
     }
 
     /// <summary>What makes two lines look the same, with the label's fade taken out of the colours.</summary>
-    private readonly record struct TextKey(string Text, float FontSize, bool Bold, RayColor Fill, RayColor Outline, float OutlineWidth)
+    /// <remarks>The colours are kept as packed numbers: the library's colour type has no equality of
+    /// its own, so comparing keys that held it boxed both colours on every lookup, every frame.</remarks>
+    private readonly record struct TextKey(string Text, float FontSize, bool Bold, uint FillBytes, uint OutlineBytes, float OutlineWidth)
     {
+        public RayColor Fill => Unpack(FillBytes);
+
+        public RayColor Outline => Unpack(OutlineBytes);
+
         public static TextKey Of(in DrawCommand c, out float alpha)
         {
             var hasOutline = c.OutlineWidth > 0f && c.OutlineColor.A > 0f;
@@ -252,14 +258,18 @@ internal sealed class TextCache : IDisposable
                 c.Text ?? "",
                 Quantise(c.FontSize),
                 c.Bold,
-                Opaque(c.Color, scale),
-                hasOutline ? Opaque(c.OutlineColor, scale) : default,
+                Pack(Opaque(c.Color, scale)),
+                hasOutline ? Pack(Opaque(c.OutlineColor, scale)) : 0u,
                 hasOutline ? Quantise(c.OutlineWidth) : 0f);
         }
 
         public TextKey WithoutSize() => this with { FontSize = 0f, OutlineWidth = 0f };
 
         private static float Quantise(float v) => MathF.Round(v * 4f) / 4f;
+
+        private static uint Pack(RayColor c) => ((uint)c.R << 24) | ((uint)c.G << 16) | ((uint)c.B << 8) | c.A;
+
+        private static RayColor Unpack(uint bytes) => new((byte)(bytes >> 24), (byte)(bytes >> 16), (byte)(bytes >> 8), (byte)bytes);
 
         private static RayColor Opaque(GameColor c, float scale) =>
             DrawListRenderer.ToRay(new GameColor(c.R, c.G, c.B, Math.Min(1f, c.A * scale)));

@@ -14,9 +14,29 @@ internal static class WindowGame
 {
 
     /// <summary>Opens the window and runs until closed, quit or the run is over; gives the exit code.
-    /// The world may still be in the making: it is waited for once the window is open.</summary>
+    /// The world may still be in the making: it is waited for, with its first scene built, once the window is open.</summary>
     public static int Run(Task<World> making, string firstScene, GameRun run)
     {
+        // The icon is painted beside the window's opening and given to it after the first frame.
+        var icon = Task.Run(GameIcon.Paint);
+
+        // So is the first scene built, on the world's own worker: building it needs no window, no
+        // fonts and no sound. A replay to watch is installed first, so its scene waits for that.
+        var buildsFirstScene = run.Watch == null;
+        if (buildsFirstScene)
+        {
+            making = making.ContinueWith(
+                made =>
+                {
+                    var world = made.GetAwaiter().GetResult();
+                    world.Scenes.LoadSceneNow(firstScene);
+                    return world;
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.ExecuteSynchronously,
+                TaskScheduler.Default);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(600, 960, "Tarvelle");
@@ -31,7 +51,6 @@ internal static class WindowGame
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(200, 320);
         Rlgl.DisableBackfaceCulling();
-        GameIcon.SetOnWindow();
         var fonts = FontSet.Load();
         var world = making.GetAwaiter().GetResult();
         World.Current = world;
@@ -64,7 +83,10 @@ internal static class WindowGame
         {
             world.AddSystem(new Scenes.ReplayStart(watch.Level));
         }
-        world.Scenes.LoadSceneNow(firstScene);
+        if (!buildsFirstScene)
+        {
+            world.Scenes.LoadSceneNow(firstScene);
+        }
 
         var target = default(RenderTexture2D);
         long frames = 0;
@@ -143,6 +165,7 @@ internal static class WindowGame
                     firstFrame = false;
                     var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
                     GameLog.Write("Tarvelle: first frame shown " + (int)startup.TotalMilliseconds + " ms after start");
+                    GameIcon.SetOnWindow(icon.GetAwaiter().GetResult());
                 }
 
                 if (world.QuitRequested)

@@ -86,8 +86,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <inheritdoc />
     public void PlayMusic(string trackName)
     {
+        // A loop not made yet is not made here: the frame would wait for its synthesis, and
+        // without a device it would never be heard at all.
         var track = bank.GetMusic(trackName);
-        if (track == null || track.SampleCount == 0)
+        if (track == null || (track.IsMade && track.SampleCount == 0))
         {
             return;
         }
@@ -147,6 +149,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 if (music.IsMade)
                 {
                     musicWaiting = false;
+                    if (music.SampleCount == 0)
+                    {
+                        music = null;
+                        return;
+                    }
+
                     StartStream();
                 }
 

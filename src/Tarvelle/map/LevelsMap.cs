@@ -23,6 +23,19 @@ public sealed partial class LevelsMap : Component
     public static bool IsLevelLocked(int number) =>
         (number >= 2 && mapProgressManager.LoadLevelStarsCount(number - 1) == 0) || IsComingSoon(number);
 
+    /// <summary>The furthest level the player has opened: the last of the unbroken run of open levels from
+    /// level 1. Asked by the map's End and Enter keys, and when the chosen level turns out to be locked.</summary>
+    public static int FurthestOpenLevel()
+    {
+        var level = 1;
+        while (!IsLevelLocked(level + 1))
+        {
+            level++;
+        }
+
+        return level;
+    }
+
     /// <summary>True for a level the map shows but the game has no file for; its node looks "coming soon" and it is never played.</summary>
     public static bool IsComingSoon(int number) => number >= 1 && World.HasCurrent && !LevelFiles.Exists(World.Current, number);
 

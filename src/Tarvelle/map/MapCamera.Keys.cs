@@ -55,8 +55,9 @@ public sealed partial class MapCamera
         }
         else if (input.GetKeyDown(Key.Enter) && Map() != null)
         {
-            // A player without a mouse starts where the character stands.
-            LevelsMap.OnLevelSelected(FurthestLevel(), byKey: true);
+            // A player without a mouse starts where the character stands. The level comes from the stored
+            // stars: the nodes the map keeps are only those near the camera, which may have been scrolled far away.
+            LevelsMap.OnLevelSelected(LevelsMap.FurthestOpenLevel(), byKey: true);
         }
 
         if (glideTarget is not { } target)
@@ -79,19 +80,6 @@ public sealed partial class MapCamera
         {
             glideTarget = null;
         }
-    }
-
-    // The furthest level open, from the stored stars: the nodes the map keeps are only those near the
-    // camera, which may have been scrolled far from it.
-    private static int FurthestLevel()
-    {
-        var level = 1;
-        while (!LevelsMap.IsLevelLocked(level + 1))
-        {
-            level++;
-        }
-
-        return level;
     }
 
     // The character stands at the last level opened.

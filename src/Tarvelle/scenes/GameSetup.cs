@@ -66,8 +66,7 @@ public static class GameSetup
         if (options.StartLevel is int level)
         {
             // The development aid: entering the map starts this level at once.
-            PlayerStore.Instance.SetInt(LevelManager.OpenLevelKey, level);
-            PlayerStore.Instance.SetInt(LevelManager.OpenLevelTestKey, 1);
+            CommandLineLevel.Install(world, PlayerStore.Instance, level);
         }
 
         if (options.FirstTimeHelp)

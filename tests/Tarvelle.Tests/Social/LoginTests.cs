@@ -96,6 +96,40 @@ public sealed class LoginTests : IDisposable
         Assert.True(game.Manager.loginOnce);
     }
 
+    // Enter answers the dialog and does nothing more: the map under it, where Enter opens the furthest
+    // level, must not take the same key. Typed into the field, and with the framed Sign in button.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EnterSignsInAndTheMapUnderTheDialogDoesNotAlsoOpenALevel(bool framedButton)
+    {
+        game.Host.StepSeconds(3f);
+        game.Tap(FacebookManager.ButtonName);
+        game.Host.Input.Type("Ada");
+        game.Host.Step();
+        if (framedButton)
+        {
+            var focus = game.World.GetSystem<KeyboardFocus>()!;
+            do
+            {
+                game.Host.PressKey(Key.Tab);
+            }
+            while (focus.Focused?.GameObject.Name != "SignIn");
+        }
+
+        game.Host.PressKey(Key.Enter);
+        game.Host.StepSeconds(1f);
+
+        Assert.True(game.Network.IsLoggedIn);
+        Assert.False(game.Shown(SignInDialog.ObjectName));
+        Assert.False(game.World.Find(InitScript.PopupLayerName)!.Transform.Find(InitScript.MenuPlayName)!.GameObject.ActiveSelf);
+
+        // The next Enter is the map's again.
+        game.Host.PressKey(Key.Enter);
+        game.Host.StepSeconds(1f);
+        Assert.True(game.World.Find(InitScript.PopupLayerName)!.Transform.Find(InitScript.MenuPlayName)!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void LoggingOutSwapsTheButtonsBackEndsTheSessionAndReloadsTheGame()
     {

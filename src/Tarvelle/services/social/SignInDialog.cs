@@ -33,7 +33,7 @@ public sealed class SignInDialog : Component
     /// <summary>Opens the dialog offering <paramref name="suggestedName"/>; exactly one of the callbacks runs, once.</summary>
     public static SignInDialog Open(World world, string appName, IReadOnlyList<string> permissions, string suggestedName, Action<string> signIn, Action cancel)
     {
-        var dialog = ServiceDialog.Open(world, ObjectName, new Vector2(620f, 700f), "Sign in");
+        var dialog = ServiceDialog.Open(world, ObjectName, new Vector2(620f, 740f), "Sign in");
         var component = dialog.Root.AddComponent<SignInDialog>();
         component.dialog = dialog;
         component.signIn = signIn;
