@@ -28,7 +28,7 @@ internal static unsafe class WindowTarget
     public static RenderTexture2D Load(int width, int height)
     {
         windowIsBgra ??= WindowReadsAsBgra();
-        var target = Raylib.LoadRenderTexture(width, height);
+        var target = ColorTarget.Load(width, height);
         if (windowIsBgra == true && Gl.Function("glad_glTexImage2D") is { } texImage)
         {
             // An unsized format with the window's channel order is stored in that order.
