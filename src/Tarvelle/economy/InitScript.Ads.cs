@@ -187,7 +187,7 @@ public sealed partial class InitScript
     private void GoOnForVideo()
     {
         var offer = World.Find(PopupLayerName)?.Transform.Find(PopupNames.PreFailed)?.GameObject;
-        var controller = offer?.GetComponent<AnimationManager>();
+        var controller = offer?.GetComponent<IPopupController>();
         if (WorldInstance<IChosenLevelPlay>.Current is not { gameStatus: GameState.PreFailed } || offer is not { ActiveInHierarchy: true } || controller == null)
         {
             GameLog.Write("InitScript: the level is no longer in its out-of-moves offer; the video's continue is not paid");
@@ -200,7 +200,7 @@ public sealed partial class InitScript
     private void ClosePopup(string name)
     {
         var popup = World.Find(PopupLayerName)?.Transform.Find(name)?.GameObject;
-        if (popup is { ActiveInHierarchy: true } && popup.GetComponent<AnimationManager>() is { } controller)
+        if (popup is { ActiveInHierarchy: true } && popup.GetComponent<IPopupController>() is { } controller)
         {
             controller.CloseMenu();
         }

@@ -29,7 +29,6 @@ public sealed class LayerOrderTests
     private static readonly HashSet<string> KnownDebts = new(StringComparer.Ordinal)
     {
         // The hub's videos, wheel and sign-in reach the level controller, the popups, the wheel and the social network.
-        "InitScript -> AnimationManager",
         "InitScript -> RewardIcon",
         "InitScript -> FortuneWheel",
         "InitScript -> TimerCounter",
