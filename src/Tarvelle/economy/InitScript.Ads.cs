@@ -1,6 +1,5 @@
 using Tarvelle.Menus;
 using Tarvelle.Platform;
-using Tarvelle.Rewards;
 using Tarvelle.Services.Ads;
 
 namespace Tarvelle.Economy;
@@ -135,7 +134,7 @@ public sealed partial class InitScript
                 GoOnForVideo();
                 break;
             case RewardedAdsType.RunFortuneWheel:
-                if (FortuneWheel.Instance is { IsDestroyed: false } wheel && wheel.World == World)
+                if (WorldInstance<IVideoSpin>.Current is { } wheel)
                 {
                     wheel.SpinForVideo();
                 }
