@@ -46,6 +46,7 @@ public static class GameSetup
         world.SetService<IMapStart>(new HubMapStart());
         world.SetService<ILevelEvents>(new LevelEventsForAnalytics());
         world.SetService<ISocialReports>(new SocialReports());
+        world.SetService<IHubSocialManager>(new HubSocialManager());
         RenderingSetup.Install(world);
         MotionSystems.Install(world);
         ParticleSprites.Register(SpriteLibrary.Of(world));

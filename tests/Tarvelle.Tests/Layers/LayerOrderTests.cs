@@ -30,7 +30,6 @@ public sealed class LayerOrderTests
     {
         // The hub's videos, wheel and sign-in reach the level controller, the popups, the wheel and the social network.
         "InitScript -> RewardIcon",
-        "InitScript -> FacebookManager",
 
         // The desktop stand-ins draw with the game's popup art; their interfaces and their drawn forms share a folder.
         "VideoAdOverlay -> GamePalette",
