@@ -121,12 +121,12 @@ public sealed partial class InitScript
         switch (reward)
         {
             case RewardedAdsType.GetLifes:
-                RewardIcon.Show(World, RewardIcon.LifeIcon, CapOfLife - Lifes);
+                ShowRewardPopup(IRewardPopup.LifeIcon, CapOfLife - Lifes);
                 RestoreLifes();
                 ClosePopup(PopupNames.LiveShop);
                 break;
             case RewardedAdsType.GetGems:
-                RewardIcon.Show(World, RewardIcon.GemsIcon, rewardedGems);
+                ShowRewardPopup(IRewardPopup.GemsIcon, rewardedGems);
                 AddGems(rewardedGems);
                 ClosePopup(PopupNames.GemsShop);
                 break;

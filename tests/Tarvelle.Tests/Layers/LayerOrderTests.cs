@@ -29,7 +29,6 @@ public sealed class LayerOrderTests
     private static readonly HashSet<string> KnownDebts = new(StringComparer.Ordinal)
     {
         // The hub's videos, wheel and sign-in reach the level controller, the popups, the wheel and the social network.
-        "InitScript -> RewardIcon",
 
         // The desktop stand-ins draw with the game's popup art; their interfaces and their drawn forms share a folder.
         "VideoAdOverlay -> GamePalette",
