@@ -1,7 +1,8 @@
 #!/bin/bash
 # The game's window side by side with a bare window of the same library, interleaved rounds.
-# usage: tools/window-probe/compare.sh [GAME_DLL] [ROUNDS] [-- game args]
-#   GAME_DLL  default: the Release build, src/Tarvelle.Desktop/bin/Release/net10.0/Tarvelle.Desktop.dll
+# usage: tools/window-probe/compare.sh [GAME] [ROUNDS] [-- game args]
+#   GAME      default: the Release build, src/Tarvelle.Desktop/bin/Release/net10.0/Tarvelle.Desktop.dll;
+#             a .dll starts through dotnet, anything else (a published native executable) by itself
 #   ROUNDS    default 3; game args default: --scene game (the map)
 # Each round starts the bare window, then the game, each under its own virtual screen, and reads from
 # fp: the first painted frame (ms after exec), peak resident memory (MB) and CPU (% of one core over
@@ -15,6 +16,7 @@ shift $(( $# < 2 ? $# : 2 ))
 [ "${1:-}" = "--" ] && shift
 extra=("$@"); [ ${#extra[@]} -eq 0 ] && extra=(--scene game)
 [ -f "$game" ] || { echo "window-probe: no game at $game (dotnet build -c Release first)" >&2; exit 1; }
+if [[ "$game" == *.dll ]]; then start_game=(dotnet "$game"); else start_game=("$game"); fi
 
 work=$(mktemp -d); trap 'rm -rf "$work"' EXIT
 gcc -O2 -o "$work/fp" "$here/fp.c" -lX11 || exit 1
@@ -30,7 +32,7 @@ val() { echo "$1" | grep -o "$2=[0-9.]*" | cut -d= -f2; }
 rows=()
 for r in $(seq 1 "$rounds"); do
   b=$(one BareWindow dotnet "$work/bare/BareWindow.dll" 14)
-  t=$(one Tarvelle dotnet "$game" "${extra[@]}" --data-dir "$(mktemp -d)")
+  t=$(one Tarvelle "${start_game[@]}" "${extra[@]}" --data-dir "$(mktemp -d)")
   if [ -z "$(val "$t" paint_ms)" ] || [ -z "$(val "$b" paint_ms)" ]; then
     echo "round $r failed: bare: $b / game: $t" >&2; continue
   fi

@@ -33,6 +33,9 @@ internal static class MapPagePainter
     private static readonly Color RoadFill = Color.FromHex("#F4E1A6");
     private static readonly Color Plank = Color.FromHex("#A8723E");
 
+    /// <summary>How many cores share out the rows of the country (the window paints two pages at a time at most).</summary>
+    internal static readonly ParallelOptions RowPainters = new() { MaxDegreeOfParallelism = 3 };
+
     /// <summary>Half the river's width at an edge, by the point across the page: the same function on every page.</summary>
     public static float RiverHalf(float x) => 0.5f + (0.08f * MathF.Sin(x * 1.7f)) + (0.05f * MathF.Sin((x * 3.1f) + 1f));
 
@@ -52,13 +55,15 @@ internal static class MapPagePainter
     /// <summary>Paints the country of a page: grass in patches, and the river with its sandy banks at the edges.</summary>
     public static void PaintGround(PageCanvas c, Color ground, int seed, bool topIsEdge)
     {
-        for (var py = 0; py < c.Height; py++)
+        // Every pixel is worked out on its own, so rows are shared out over a few cores: most of a
+        // page's painting time goes here, and a page painted at 4K has five times the pixels.
+        Parallel.For(0, c.Height, RowPainters, py =>
         {
             for (var px = 0; px < c.Width; px++)
             {
                 c.Image.SetPixel(px, py, GroundPixel(c, px, py, ground, seed, topIsEdge));
             }
-        }
+        });
     }
 
     /// <summary>The colour of the country at one pixel: grass, or the river and its banks near an edge

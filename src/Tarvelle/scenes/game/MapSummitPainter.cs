@@ -30,7 +30,7 @@ internal static class MapSummitPainter
         img.Fill(Shape.Ellipse(img.Width * 0.9f, img.Height * 0.48f, c.Px(240f), c.Px(110f)), Color.FromHex("#93C373"));
         var landColor = Color.FromHex("#86CC60");
         var hillTop = img.Height * 0.44f;
-        for (var py = (int)hillTop; py < img.Height; py++)
+        Parallel.For((int)hillTop, img.Height, MapPagePainter.RowPainters, py =>
         {
             for (var px = 0; px < img.Width; px++)
             {
@@ -41,7 +41,7 @@ internal static class MapSummitPainter
                     img.SetPixel(px, py, MapPagePainter.GroundPixel(c, px, py, landColor, 9, topIsEdge: false));
                 }
             }
-        }
+        });
 
         const float gateY = -1.0f;
         MapPagePainter.PaintRoad(c, new List<Vector2> { new(0f, -MapLayout.PageHeight / 2f), new(0f, gateY) }, -MapLayout.PageHeight / 2f, gateY);
