@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Tarvelle.Platform;
 using GameColor = Tarvelle.Platform.Color;
@@ -19,15 +20,13 @@ internal sealed class DrawListRenderer
         this.texts = texts;
     }
 
-    /// <summary>Draws every entry in order into the window's target, each area at a time: only entries touching an area are drawn, clipped to it.</summary>
-    public void Draw(DrawList list, IReadOnlyList<Rectangle> areas)
+    /// <summary>Draws the entries in order into the window's target, each area at a time: only entries touching an area are drawn, clipped to it.</summary>
+    public void Draw(IReadOnlyList<DrawCommand> commands, Vector2 screen, IReadOnlyList<Rectangle> areas)
     {
-        var screen = list.ScreenSize;
         foreach (var area in areas)
         {
             WindowTarget.Clip((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
             Raylib.ClearBackground(RayColor.Black);
-            var commands = list.Commands;
             for (var i = 0; i < commands.Count; i++)
             {
                 var command = commands[i];

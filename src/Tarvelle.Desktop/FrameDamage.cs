@@ -5,42 +5,44 @@ using Tarvelle.Platform;
 namespace Tarvelle.Desktop;
 
 /// <summary>
-/// Which parts of the window's picture a frame changes. The window keeps last frame's picture; a
-/// frame compares its draw list with the last one entry by entry, and only the areas under entries
-/// that appeared, went or changed are drawn again. On the map or the logo, where a pulse or a bounce
-/// is all that moves, this spares the software rasteriser nearly the whole screen every frame.
+/// Which parts of the window's picture a frame changes. The window keeps its picture between frames,
+/// and remembers entry by entry what it shows. A frame's entries are compared with those, and only
+/// the areas under entries that appeared, went or changed are drawn again. An entry that changed by
+/// less than anyone could see (a light that drifted a tenth of a pixel) is left as it is shown, and
+/// the picture is drawn from the remembered entries, so what is kept and what is redrawn always
+/// agree; such an entry is drawn again once its change adds up to something visible. On the map or
+/// the logo, where a pulse or a bounce is all that moves, this spares the software rasteriser nearly
+/// the whole screen every frame.
 /// </summary>
 internal sealed class FrameDamage
 {
     // Past this many separate areas, or past this share of the screen, one redraw of everything costs
     // less than many passes over the list.
-    private const int MostAreas = 6;
-    private const float WholeScreenShare = 0.6f;
+    private const int MostAreas = 12;
+    private const float WholeScreenShare = 0.75f;
     private const float Margin = 2f;
 
-    // One frame's worth of a slow change: a pixel and a half of movement (of a picture's edge, when
-    // it turns), a few per cent of colour.
-    private const float SmallMove = 1.5f;
-    private const float SmallFade = 0.06f;
-
-    private readonly List<DrawCommand> previous = new();
-    private readonly List<int> previousVersions = new();
+    private readonly List<DrawCommand> shown = new();
+    private readonly List<int> shownVersions = new();
     private readonly List<Rectangle> areas = new();
-    private Vector2 previousScreen;
+    private Vector2 shownScreen;
     private bool wholeNext = true;
 
     /// <summary>The areas to draw again this frame; empty when nothing changed.</summary>
     public IReadOnlyList<Rectangle> Areas => areas;
 
+    /// <summary>The entries as the picture shows them once this frame's areas are drawn: what the areas are drawn from.</summary>
+    public IReadOnlyList<DrawCommand> Shown => shown;
+
     /// <summary>Called when the picture kept from last frame is lost (a new target): the next frame draws everything.</summary>
     public void Invalidate() => wholeNext = true;
 
     /// <summary>Called once a frame before <see cref="Compare"/>: how much the frame's entries changed
-    /// since the last frame compared, without taking this frame as the new last one.</summary>
+    /// from what the picture shows, without changing what it shows.</summary>
     public FrameChange Classify(DrawList list, Vector2 screen)
     {
         var commands = list.Commands;
-        if (wholeNext || screen != previousScreen || commands.Count != previous.Count)
+        if (wholeNext || screen != shownScreen || commands.Count != shown.Count)
         {
             return FrameChange.Quick;
         }
@@ -48,12 +50,12 @@ internal sealed class FrameDamage
         var change = FrameChange.None;
         for (var i = 0; i < commands.Count; i++)
         {
-            if (Same(commands[i], previous[i], previousVersions[i]))
+            if (EntryChange.Same(commands[i], shown[i], shownVersions[i]) || EntryChange.Unseen(commands[i], shown[i], shownVersions[i]))
             {
                 continue;
             }
 
-            if (!SmallStep(commands[i], previous[i], previousVersions[i]))
+            if (!EntryChange.SmallStep(commands[i], shown[i], shownVersions[i]))
             {
                 return FrameChange.Quick;
             }
@@ -64,46 +66,58 @@ internal sealed class FrameDamage
         return change;
     }
 
-    /// <summary>Called once a frame, before drawing: compares the frame's entries with the last frame's.</summary>
+    /// <summary>Called once a frame, before drawing: compares the frame's entries with what the picture
+    /// shows and takes the visible changes into <see cref="Shown"/>.</summary>
     public void Compare(DrawList list, Vector2 screen)
     {
         areas.Clear();
         var commands = list.Commands;
-        if (wholeNext || screen != previousScreen)
+        if (wholeNext || screen != shownScreen)
         {
             wholeNext = false;
             areas.Add(new Rectangle(0, 0, screen.X, screen.Y));
+            ShowAll(commands, screen);
+            return;
         }
-        else
+
+        for (var i = 0; i < commands.Count; i++)
         {
-            var count = Math.Max(commands.Count, previous.Count);
-            for (var i = 0; i < count; i++)
+            if (i < shown.Count)
             {
-                var hasNow = i < commands.Count;
-                var hadBefore = i < previous.Count;
-                if (hasNow && hadBefore && Same(commands[i], previous[i], previousVersions[i]))
+                if (EntryChange.Same(commands[i], shown[i], shownVersions[i]) || EntryChange.Unseen(commands[i], shown[i], shownVersions[i]))
                 {
                     continue;
                 }
 
-                if (hasNow)
-                {
-                    Add(Bounds(commands[i], screen), screen);
-                }
-
-                if (hadBefore)
-                {
-                    Add(Bounds(previous[i], screen), screen);
-                }
-
-                if (areas.Count == 1 && IsWhole(areas[0], screen))
-                {
-                    break;
-                }
+                Add(Bounds(shown[i], screen), screen);
+                shown[i] = commands[i];
+                shownVersions[i] = commands[i].Sprite?.Version ?? 0;
             }
+            else
+            {
+                shown.Add(commands[i]);
+                shownVersions.Add(commands[i].Sprite?.Version ?? 0);
+            }
+
+            Add(Bounds(commands[i], screen), screen);
         }
 
-        Remember(commands, screen);
+        for (var i = commands.Count; i < shown.Count; i++)
+        {
+            Add(Bounds(shown[i], screen), screen);
+        }
+
+        if (shown.Count > commands.Count)
+        {
+            shown.RemoveRange(commands.Count, shown.Count - commands.Count);
+            shownVersions.RemoveRange(commands.Count, shownVersions.Count - commands.Count);
+        }
+
+        if (areas.Count == 1 && IsWhole(areas[0], screen))
+        {
+            // Everything is drawn again, so it is drawn as it is now.
+            ShowAll(commands, screen);
+        }
     }
 
     /// <summary>True when the entry touches the area, so it must be drawn again inside it.</summary>
@@ -113,17 +127,17 @@ internal sealed class FrameDamage
         return b.X < area.X + area.Width && area.X < b.X + b.Width && b.Y < area.Y + area.Height && area.Y < b.Y + b.Height;
     }
 
-    private void Remember(IReadOnlyList<DrawCommand> commands, Vector2 screen)
+    private void ShowAll(IReadOnlyList<DrawCommand> commands, Vector2 screen)
     {
-        previous.Clear();
-        previousVersions.Clear();
+        shown.Clear();
+        shownVersions.Clear();
         for (var i = 0; i < commands.Count; i++)
         {
-            previous.Add(commands[i]);
-            previousVersions.Add(commands[i].Sprite?.Version ?? 0);
+            shown.Add(commands[i]);
+            shownVersions.Add(commands[i].Sprite?.Version ?? 0);
         }
 
-        previousScreen = screen;
+        shownScreen = screen;
     }
 
     private void Add(Rectangle r, Vector2 screen)
@@ -157,87 +171,6 @@ internal sealed class FrameDamage
             areas.Clear();
             areas.Add(new Rectangle(0, 0, screen.X, screen.Y));
         }
-    }
-
-    private static bool Same(in DrawCommand a, in DrawCommand b, int bVersion) =>
-        a.Kind == b.Kind
-        && ReferenceEquals(a.Sprite, b.Sprite)
-        && (a.Sprite?.Version ?? 0) == bVersion
-        && a.Source == b.Source
-        && a.FlipX == b.FlipX
-        && a.FlipY == b.FlipY
-        && a.Position == b.Position
-        && a.Origin == b.Origin
-        && a.Size == b.Size
-        && a.Rotation == b.Rotation
-        && a.Color == b.Color
-        && a.FontSize == b.FontSize
-        && a.Bold == b.Bold
-        && a.OutlineColor == b.OutlineColor
-        && a.OutlineWidth == b.OutlineWidth
-        && string.Equals(a.Text, b.Text, StringComparison.Ordinal)
-        && SameVertices(a.Vertices, b.Vertices);
-
-    // The same entry a little further on: what a slow drift, a breath or a fade does in one frame.
-    private static bool SmallStep(in DrawCommand a, in DrawCommand b, int bVersion) =>
-        a.Kind == b.Kind
-        && ReferenceEquals(a.Sprite, b.Sprite)
-        && (a.Sprite?.Version ?? 0) == bVersion
-        && a.Source == b.Source
-        && a.FlipX == b.FlipX
-        && a.FlipY == b.FlipY
-        && a.Bold == b.Bold
-        && MathF.Abs(a.OutlineWidth - b.OutlineWidth) <= SmallMove
-        && string.Equals(a.Text, b.Text, StringComparison.Ordinal)
-        && Near(a.Position, b.Position)
-        && Near(a.Origin, b.Origin)
-        && Near(a.Size, b.Size)
-        && SmallTurn(a, b)
-        && MathF.Abs(a.FontSize - b.FontSize) <= SmallMove
-        && Near(a.Color, b.Color)
-        && Near(a.OutlineColor, b.OutlineColor)
-        && NearVertices(a.Vertices, b.Vertices);
-
-    // How far a turn carries the picture's far edge.
-    private static bool SmallTurn(in DrawCommand a, in DrawCommand b) =>
-        MathF.Abs(a.Rotation - b.Rotation) * MathF.PI / 180f * MathF.Max(a.Size.X, a.Size.Y) <= SmallMove;
-
-    private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= SmallMove && MathF.Abs(a.Y - b.Y) <= SmallMove;
-
-    private static bool Near(Tarvelle.Platform.Color a, Tarvelle.Platform.Color b) =>
-        MathF.Abs(a.R - b.R) <= SmallFade && MathF.Abs(a.G - b.G) <= SmallFade && MathF.Abs(a.B - b.B) <= SmallFade && MathF.Abs(a.A - b.A) <= SmallFade;
-
-    private static bool NearVertices(TriangleVertex[]? a, TriangleVertex[]? b)
-    {
-        if (ReferenceEquals(a, b))
-        {
-            return true;
-        }
-
-        if (a == null || b == null || a.Length != b.Length)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < a.Length; i++)
-        {
-            if (a[i].TexturePoint != b[i].TexturePoint || !Near(a[i].Position, b[i].Position))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private static bool SameVertices(TriangleVertex[]? a, TriangleVertex[]? b)
-    {
-        if (ReferenceEquals(a, b))
-        {
-            return true;
-        }
-
-        return a != null && b != null && a.AsSpan().SequenceEqual(b);
     }
 
     private static Rectangle Bounds(in DrawCommand c, Vector2 screen)

@@ -48,11 +48,10 @@ internal sealed class TextCache : IDisposable
     /// Called once a frame before the frame's drawing starts (a texture cannot be drawn into while the
     /// frame's own target is bound): draws the lines this frame shows that are not held yet.
     /// </summary>
-    public void Prepare(DrawList list)
+    public void Prepare(IReadOnlyList<DrawCommand> commands)
     {
         frame++;
         var made = 0;
-        var commands = list.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];

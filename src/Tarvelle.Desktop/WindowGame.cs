@@ -202,15 +202,15 @@ internal static class WindowGame
     {
         if (list != null)
         {
-            texts.Prepare(list);
             damage.Compare(list, new Vector2(target.Texture.Width, target.Texture.Height));
+            texts.Prepare(damage.Shown);
         }
 
         WindowTarget.Begin(target);
         WindowBlend.Restore();
         if (list != null)
         {
-            renderer.Draw(list, damage.Areas);
+            renderer.Draw(damage.Shown, list.ScreenSize, damage.Areas);
         }
 
         Raylib.EndBlendMode();

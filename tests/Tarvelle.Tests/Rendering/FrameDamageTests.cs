@@ -62,7 +62,7 @@ public class FrameDamageTests
         damage.Compare(lighter, Screen);
         Assert.Equal(2, damage.Areas.Count);
 
-        var many = Enumerable.Range(0, 12).Select(i => new Vector2(i * 45, i * 75)).ToArray();
+        var many = Enumerable.Range(0, 16).Select(i => new Vector2(i * 36, i * 58)).ToArray();
         damage.Compare(Frame(many), Screen);
         Assert.Equal(new[] { (0f, 0f, 600f, 960f) }, Areas(damage));
     }
@@ -109,6 +109,34 @@ public class FrameDamageTests
         Assert.Equal(FrameChange.Quick, damage.Classify(Frame(new Vector2(102.5f, 100)), Screen));
         Assert.Equal(FrameChange.Quick, damage.Classify(Frame(new Vector2(100, 100), new Vector2(300, 300)), Screen));
         Assert.Equal(FrameChange.Quick, damage.Classify(Frame(new Vector2(100, 100)), new Vector2(700, 960)));
+    }
+
+    [Fact]
+    public void AChangeTooSmallToSeeStaysAsShownUntilItAddsUpAndAnAreaRedrawnOverItDrawsItAsShown()
+    {
+        var damage = new FrameDamage();
+        damage.Compare(Frame(new Vector2(100, 100), new Vector2(400, 800)), Screen);
+
+        // A tenth of a pixel a frame: nothing is drawn, and the picture still shows the gem where it was.
+        damage.Compare(Frame(new Vector2(100.1f, 100), new Vector2(400, 800)), Screen);
+        Assert.Empty(damage.Areas);
+        Assert.Equal(FrameChange.None, damage.Classify(Frame(new Vector2(100.2f, 100), new Vector2(400, 800)), Screen));
+        damage.Compare(Frame(new Vector2(100.2f, 100), new Vector2(400, 800)), Screen);
+        Assert.Empty(damage.Areas);
+        Assert.Equal(new Vector2(100, 100), damage.Shown[1].Position);
+
+        // The other gem moves onto the first one's place: the area is drawn with the first one as shown,
+        // so the part redrawn and the part kept agree.
+        damage.Compare(Frame(new Vector2(100.25f, 100), new Vector2(110, 110)), Screen);
+        Assert.NotEmpty(damage.Areas);
+        Assert.Equal(new Vector2(100, 100), damage.Shown[1].Position);
+        Assert.Equal(new Vector2(110, 110), damage.Shown[2].Position);
+
+        // Added up past a third of a pixel, the first gem is drawn where it is now.
+        Assert.Equal(FrameChange.SlowSteps, damage.Classify(Frame(new Vector2(100.4f, 100), new Vector2(110, 110)), Screen));
+        damage.Compare(Frame(new Vector2(100.4f, 100), new Vector2(110, 110)), Screen);
+        Assert.Single(damage.Areas);
+        Assert.Equal(new Vector2(100.4f, 100), damage.Shown[1].Position);
     }
 
     [Fact]
