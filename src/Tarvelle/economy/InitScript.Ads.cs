@@ -1,6 +1,5 @@
 using Tarvelle.Menus;
 using Tarvelle.Platform;
-using Tarvelle.Rewards;
 using Tarvelle.Services.Ads;
 
 namespace Tarvelle.Economy;
@@ -122,12 +121,12 @@ public sealed partial class InitScript
         switch (reward)
         {
             case RewardedAdsType.GetLifes:
-                RewardIcon.Show(World, RewardIcon.LifeIcon, CapOfLife - Lifes);
+                ShowRewardPopup(IRewardPopup.LifeIcon, CapOfLife - Lifes);
                 RestoreLifes();
                 ClosePopup(PopupNames.LiveShop);
                 break;
             case RewardedAdsType.GetGems:
-                RewardIcon.Show(World, RewardIcon.GemsIcon, rewardedGems);
+                ShowRewardPopup(IRewardPopup.GemsIcon, rewardedGems);
                 AddGems(rewardedGems);
                 ClosePopup(PopupNames.GemsShop);
                 break;
@@ -135,7 +134,7 @@ public sealed partial class InitScript
                 GoOnForVideo();
                 break;
             case RewardedAdsType.RunFortuneWheel:
-                if (FortuneWheel.Instance is { IsDestroyed: false } wheel && wheel.World == World)
+                if (WorldInstance<IVideoSpin>.Current is { } wheel)
                 {
                     wheel.SpinForVideo();
                 }
@@ -187,7 +186,7 @@ public sealed partial class InitScript
     private void GoOnForVideo()
     {
         var offer = World.Find(PopupLayerName)?.Transform.Find(PopupNames.PreFailed)?.GameObject;
-        var controller = offer?.GetComponent<AnimationManager>();
+        var controller = offer?.GetComponent<IPopupController>();
         if (WorldInstance<IChosenLevelPlay>.Current is not { gameStatus: GameState.PreFailed } || offer is not { ActiveInHierarchy: true } || controller == null)
         {
             GameLog.Write("InitScript: the level is no longer in its out-of-moves offer; the video's continue is not paid");
@@ -200,7 +199,7 @@ public sealed partial class InitScript
     private void ClosePopup(string name)
     {
         var popup = World.Find(PopupLayerName)?.Transform.Find(name)?.GameObject;
-        if (popup is { ActiveInHierarchy: true } && popup.GetComponent<AnimationManager>() is { } controller)
+        if (popup is { ActiveInHierarchy: true } && popup.GetComponent<IPopupController>() is { } controller)
         {
             controller.CloseMenu();
         }

@@ -151,7 +151,7 @@ public sealed partial class InitScript
         // The wheel's spin timer lives on the layer too, and keeps counting while no popup is open.
         foreach (var child in layer.Transform.Children.ToArray())
         {
-            if (child.GameObject.GetComponent<Rewards.TimerCounter>() == null)
+            if (child.GameObject.GetComponent<ISpinReserve>() == null)
             {
                 child.GameObject.SetActive(false);
             }

@@ -15,8 +15,7 @@ public sealed partial class InitScript
     public const string QuitWithoutLifesPath = "Image/Quit Without Lifes";
 
     /// <summary>Called by the map's wheel button: true when the wheel's spin timer has a spin to give.</summary>
-    public bool IsFortuneWheelSpinDue() =>
-        Rewards.TimerCounter.Instance is { IsDestroyed: false } timer && timer.World == World && timer.SpinNow();
+    public bool IsFortuneWheelSpinDue() => WorldInstance<ISpinReserve>.Current?.SpinNow() == true;
 
     /// <summary>The most lives the quit question's gift fills up to.</summary>
     public const int StayingGiftLifeCap = 5;

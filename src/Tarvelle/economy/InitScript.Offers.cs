@@ -101,7 +101,7 @@ public sealed partial class InitScript
         // The reward popup shows the amount this share pays, so the offer is counted first.
         var completesOffer = CheckFacebookShare1000GemsPromotion();
         var paid = completesOffer ? DatedOffer.GemsFor1000GemsOffer : rewardedGemsFacebookInvite;
-        ShowRewardPopup(Menus.RewardIcon.GemsIcon, paid);
+        ShowRewardPopup(IRewardPopup.GemsIcon, paid);
 
         // A completing share's end mark is written but not yet flushed: it goes to disk with these gems.
         AddGems(paid);
@@ -204,5 +204,5 @@ public sealed partial class InitScript
     private static void LogOfferEvent(string category, string action, string label, long value) =>
         MyGoogleAnalytics.Instance.LogEvent(category, action, label, value);
 
-    private void ShowRewardPopup(int icon, int amount) => Menus.RewardIcon.Show(World, icon, amount);
+    private void ShowRewardPopup(int icon, int amount) => World.GetService<IRewardPopup>()?.Show(icon, amount);
 }

@@ -19,7 +19,7 @@ public sealed partial class InitScript
             return;
         }
 
-        ShowRewardPopup(Menus.RewardIcon.GemsIcon, ShareCooldown.RewardGems);
+        ShowRewardPopup(IRewardPopup.GemsIcon, ShareCooldown.RewardGems);
         AddGems(ShareCooldown.RewardGems);
         DateOfExitForOtherShare = LocalDateText.Format(World.Clock.LocalNow);
         ShareCooldown.SetStatus(this, false);

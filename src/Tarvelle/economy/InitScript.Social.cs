@@ -1,6 +1,5 @@
 using Tarvelle.Platform;
 using Tarvelle.Services.Share;
-using Tarvelle.Social;
 
 namespace Tarvelle.Economy;
 
@@ -24,10 +23,5 @@ public sealed partial class InitScript
     public void ShareApp() => AppShare.ShareText(World, subject, body);
 
     // The manager lives on the hub; the buttons it swaps are handed over when the scene has them.
-    partial void AttachSocialNetworkManager()
-    {
-        var manager = GameObject.GetComponent<FacebookManager>() ?? GameObject.AddComponent<FacebookManager>();
-        manager.facebookButton = World.Find(FacebookManager.ButtonName);
-        manager.facebookLogoutButton = World.Find(FacebookManager.LogoutButtonName);
-    }
+    partial void AttachSocialNetworkManager() => World.GetService<IHubSocialManager>()?.AttachTo(GameObject);
 }

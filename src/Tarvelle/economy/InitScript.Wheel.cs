@@ -16,7 +16,7 @@ public sealed partial class InitScript
             return;
         }
 
-        if (!show && popup.ActiveSelf && popup.GetComponent<AnimationManager>() is { } controller)
+        if (!show && popup.ActiveSelf && popup.GetComponent<IPopupController>() is { } controller)
         {
             controller.CloseMenu();
             return;

@@ -278,10 +278,7 @@ public sealed partial class InitScript : Component
     {
         GameLog.Write("InitScript.OnApplicationQuit() - Start");
         SaveLifeState(evenZeroTimers: false);
-        if (Rewards.TimerCounter.Instance is { IsDestroyed: false } wheelTimer && wheelTimer.World == World)
-        {
-            wheelTimer.SaveData(0);
-        }
+        WorldInstance<ISpinReserve>.Current?.SaveData(0);
 
         GameLog.Write("InitScript.OnApplicationQuit() - End");
     }

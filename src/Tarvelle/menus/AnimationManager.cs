@@ -13,7 +13,7 @@ namespace Tarvelle.Menus;
 /// popups open while game time stands still); the animation's end calls <see cref="OnFinished"/>.
 /// Buttons call the operations; closing deactivates the popup at once and lets its picture fade out.
 /// </summary>
-public sealed partial class AnimationManager : Component, IAnimationEventReceiver, IShopPopup
+public sealed partial class AnimationManager : Component, IAnimationEventReceiver, IShopPopup, IPopupController
 {
     /// <summary>The clip each popup's show animation is played by.</summary>
     public const string ShowClip = "show";

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvelle.Economy;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Menus;
@@ -11,10 +12,10 @@ namespace Tarvelle.Menus;
 public sealed class RewardIcon : Component
 {
     /// <summary>Index of the gems icon.</summary>
-    public const int GemsIcon = 0;
+    public const int GemsIcon = IRewardPopup.GemsIcon;
 
     /// <summary>Index of the life icon.</summary>
-    public const int LifeIcon = 1;
+    public const int LifeIcon = IRewardPopup.LifeIcon;
 
     /// <summary>The icons, by index.</summary>
     public List<Sprite> sprites = new();
@@ -68,5 +69,12 @@ public sealed class RewardIcon : Component
 
         popup.SetActive(true);
         return true;
+    }
+
+    /// <summary>The reward popup of one world as the hub shows it; the game's set-up registers it.</summary>
+    public sealed class Popup(World world) : IRewardPopup
+    {
+        /// <inheritdoc />
+        public bool Show(int iconIndex, int count) => RewardIcon.Show(world, iconIndex, count);
     }
 }

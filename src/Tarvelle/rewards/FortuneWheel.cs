@@ -10,7 +10,7 @@ namespace Tarvelle.Rewards;
 /// sector there pays its gems, the popup closes and the spin is taken from the reserve. All of a
 /// spin's chance comes from the game's seeded random source, so a seed replays the same landings.
 /// </summary>
-public sealed class FortuneWheel : Component
+public sealed class FortuneWheel : Component, IVideoSpin
 {
     /// <summary>Frames the snap takes to ease the wheel on to the next boundary.</summary>
     public const int SnapSteps = 100;
@@ -21,8 +21,8 @@ public sealed class FortuneWheel : Component
     /// <summary>The first wheel made in this game; later ones do not replace it.</summary>
     public static FortuneWheel? Instance
     {
-        get => WorldInstance<FortuneWheel>.Current;
-        set => WorldInstance<FortuneWheel>.Current = value;
+        get => WorldInstance<IVideoSpin>.Current as FortuneWheel;
+        set => WorldInstance<IVideoSpin>.Current = value;
     }
 
     /// <summary>The pointer over the wheel's top.</summary>

@@ -12,7 +12,7 @@ namespace Tarvelle.Rewards;
 /// reserve one spin per frame), then counts down frame by frame. Its label shows the countdown, or the
 /// spin prompt once the reserve is full.
 /// </summary>
-public sealed class TimerCounter : Component
+public sealed class TimerCounter : Component, ISpinReserve
 {
     /// <summary>Localisation key of the spin prompt.</summary>
     public const string SpinKey = "TextSpin";
@@ -23,8 +23,8 @@ public sealed class TimerCounter : Component
     /// <summary>The last timer made in this game.</summary>
     public static TimerCounter? Instance
     {
-        get => WorldInstance<TimerCounter>.Current;
-        set => WorldInstance<TimerCounter>.Current = value;
+        get => WorldInstance<ISpinReserve>.Current as TimerCounter;
+        set => WorldInstance<ISpinReserve>.Current = value;
     }
 
     /// <summary>Prefix of the timer's two store keys.</summary>

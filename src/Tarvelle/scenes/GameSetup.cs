@@ -46,6 +46,8 @@ public static class GameSetup
         world.SetService<IMapStart>(new HubMapStart());
         world.SetService<ILevelEvents>(new LevelEventsForAnalytics());
         world.SetService<ISocialReports>(new SocialReports());
+        world.SetService<IHubSocialManager>(new HubSocialManager());
+        world.SetService<IRewardPopup>(new Menus.RewardIcon.Popup(world));
         RenderingSetup.Install(world);
         MotionSystems.Install(world);
         ParticleSprites.Register(SpriteLibrary.Of(world));
