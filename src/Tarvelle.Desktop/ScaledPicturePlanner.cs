@@ -10,8 +10,8 @@ namespace Tarvelle.Desktop;
 /// held still for a moment (a window being dragged larger repaints once, when it stops), and until
 /// then the old picture is drawn, stretched. Scrolling changes where a picture is shown, not its size,
 /// so it repaints nothing. Pictures near the screen are kept at the new size too, so the next page
-/// scrolled in is ready; a picture neither shown nor near for a few seconds is let go, and painted
-/// ahead again when it comes near.
+/// scrolled in is ready; a picture neither shown nor near for a few seconds while others are shown
+/// (a page scrolled far away) is let go, and painted ahead again when it comes near.
 /// </summary>
 internal sealed class ScaledPicturePlanner
 {
@@ -58,6 +58,14 @@ internal sealed class ScaledPicturePlanner
             See(sprite, size.Y, onScreen: false);
         }
 
+        // A frame that shows none of these pictures (a level is being played over the map) lets go of
+        // none: the map comes back with its pages as they were, rather than blank while they repaint.
+        var anySeen = false;
+        foreach (var e in entries.Values)
+        {
+            anySeen |= e.SeenHeight > 0;
+        }
+
         var busy = 0;
         waiting.Clear();
         foreach (var e in entries.Values)
@@ -81,7 +89,7 @@ internal sealed class ScaledPicturePlanner
                     waiting.Add(e);
                 }
             }
-            else if (e.Held != 0 && e.Painting == 0 && now - e.LastSeen >= ForgetSeconds)
+            else if (anySeen && e.Held != 0 && e.Painting == 0 && now - e.LastSeen >= ForgetSeconds)
             {
                 e.Held = 0;
                 toLetGo.Add(e.Sprite);

@@ -37,7 +37,7 @@ public static class GameSetup
         ScreenNotice.Watch(world, store, problemAtStart == null ? null : "Your progress cannot be saved: " + problemAtStart + ". Play on; nothing is saved in this run.");
         world.SetService<IInAppStore>(DesktopStore.Open(app.CanWriteDataFolder ? app.DataFolder : null, GemPacks.DefaultStoreSettings()));
         world.AddSystem(new WebRequests());
-        world.SetService<IVideoAdService>(new DesktopVideoAds(world, VideoAdSettings.Load(Path.Combine(app.DataFolder, VideoAdSettings.FileName))));
+        world.SetService<IVideoAdService>(new DesktopVideoAds(world, VideoAdSettings.Load(Path.Combine(app.DataFolder, VideoAdSettings.FileName)), Game.VideoAdOverlay.Build));
         var server = BackendSetup.ServerOf(options, app);
         SocialSetup.Install(world, app, server);
         BackendSetup.Install(world, app, options.ContentFolder, server);

@@ -28,10 +28,6 @@ public sealed class LayerOrderTests
     // the lower layer, as "UsingType -> UsedType". Nothing may join this list; each one fixed leaves it.
     private static readonly HashSet<string> KnownDebts = new(StringComparer.Ordinal)
     {
-        // The desktop stand-ins draw with the game's popup art; their interfaces and their drawn forms share a folder.
-        "VideoAdOverlay -> GamePalette",
-        "VideoAdOverlay -> PopupArt",
-        "VideoAdOverlay -> PopupKit",
     };
 
     [Fact]

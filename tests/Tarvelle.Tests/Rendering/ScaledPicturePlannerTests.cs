@@ -72,6 +72,19 @@ public class ScaledPicturePlannerTests
     }
 
     [Fact]
+    public void While_no_page_is_shown_at_all_none_is_let_go()
+    {
+        Plan(0.0, Small, (meadow, 0f), (forest, -1.01f));
+        planner.Held(meadow, 960);
+
+        // A long level over the map: frames without any page, then the map again.
+        Plan(1.0 + ScaledPicturePlanner.ForgetSeconds, Small);
+        Assert.Empty(letGo);
+        Assert.Empty(Plan(60.0, Small, (meadow, 0f), (forest, -1.01f)));
+        Assert.Equal(960, planner.HeldHeight(meadow));
+    }
+
+    [Fact]
     public void No_more_than_a_few_pages_are_painted_at_once_and_what_is_shown_goes_first()
     {
         var lake = Page("lake");

@@ -2,6 +2,9 @@ using Tarvelle.Platform;
 
 namespace Tarvelle.Services.Ads;
 
+/// <summary>Makes the full-window overlay a placement's video plays on, with its player; the game's set-up gives the one in the game's look.</summary>
+public delegate VideoAdPlayer VideoAdStage(World world, string placement, float seconds, bool failing);
+
 /// <summary>
 /// The desktop stand-in of the video-ad service: a shown placement plays as a full-window "video" in
 /// the game's own look with a countdown and a Skip button, and ends finished, skipped or failed. Which
@@ -11,12 +14,14 @@ namespace Tarvelle.Services.Ads;
 public sealed class DesktopVideoAds : IVideoAdService
 {
     private readonly World world;
+    private readonly VideoAdStage stage;
     private VideoAdPlayer? playing;
 
-    /// <summary>Made when the world is set up, with the settings of its data folder.</summary>
-    public DesktopVideoAds(World world, VideoAdSettings settings)
+    /// <summary>Made when the world is set up, with the settings of its data folder and the builder of the window a video plays in.</summary>
+    public DesktopVideoAds(World world, VideoAdSettings settings, VideoAdStage stage)
     {
         this.world = world;
+        this.stage = stage;
         Settings = settings;
     }
 
@@ -53,7 +58,7 @@ public sealed class DesktopVideoAds : IVideoAdService
             return;
         }
 
-        playing = VideoAdOverlay.Build(world, placement, Settings.VideoSeconds, state == PlacementState.Failing);
+        playing = stage(world, placement, Settings.VideoSeconds, state == PlacementState.Failing);
         playing.Ended += result =>
         {
             playing = null;

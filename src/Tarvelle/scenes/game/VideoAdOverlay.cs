@@ -1,13 +1,13 @@
 using System.Numerics;
 using Tarvelle.Platform;
-using Tarvelle.Scenes;
-using Tarvelle.Scenes.Game;
+using Tarvelle.Services.Ads;
 
-namespace Tarvelle.Services.Ads;
+namespace Tarvelle.Scenes.Game;
 
 /// <summary>Builds the full-window overlay a video plays on, above every popup: the dark stage with the
 /// drifting pictures and the caption, the "Ad" tag, the countdown disc, the Skip button, the bar at the
-/// bottom and, hidden, the message of a video that could not be played.</summary>
+/// bottom and, hidden, the message of a video that could not be played. The desktop video stand-in is
+/// given this builder by the game's set-up, so the service keeps to its layer and the video wears the game's look.</summary>
 internal static class VideoAdOverlay
 {
     /// <summary>Name of the overlay's canvas object.</summary>
@@ -16,7 +16,7 @@ internal static class VideoAdOverlay
     /// <summary>Drawn above the popup layer.</summary>
     public const int SortingOrder = 100;
 
-    /// <summary>Makes the overlay and its player, which starts with the next frame.</summary>
+    /// <summary>Makes the overlay and its player, which starts with the next frame; called by the stand-in as it shows a placement.</summary>
     public static VideoAdPlayer Build(World world, string placement, float seconds, bool failing)
     {
         PopupArt.Register(SpriteLibrary.Of(world));
