@@ -105,8 +105,8 @@ internal sealed class RaylibInput : IInputBackend
     /// <inheritdoc />
     public InputSnapshot Poll()
     {
-        var position = Viewport.WindowToViewport(source.MousePosition);
-        var held = pointer.Next(source.ButtonChanges, source.ButtonDown);
+        var (held, at) = pointer.Next(source.ButtonChanges, source.ButtonDown, source.MousePosition);
+        var position = Viewport.WindowToViewport(at);
         var pressed = keys;
         // A press counts in one frame only, even in a frame the window did not capture.
         keys = NoKeys;

@@ -21,7 +21,7 @@ internal static unsafe class ButtonHook
     // Far more than a frame can hold; it only bounds a window whose frames have stopped.
     private const int MostHeard = 64;
 
-    private static readonly List<bool> Heard = new();
+    private static readonly List<ButtonChange> Heard = new();
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> windowHandler;
 
     /// <summary>True once the hook is in front of the window's handler.</summary>
@@ -85,8 +85,8 @@ internal static unsafe class ButtonHook
         }
     }
 
-    /// <summary>The left button's changes heard since the last call, in order (true a press); called once a frame.</summary>
-    public static void TakeHeard(List<bool> into)
+    /// <summary>The left button's changes heard since the last call, in order; called once a frame.</summary>
+    public static void TakeHeard(List<ButtonChange> into)
     {
         into.Clear();
         into.AddRange(Heard);
@@ -99,7 +99,9 @@ internal static unsafe class ButtonHook
     {
         if (button == LeftButton && action is Press or Release && Heard.Count < MostHeard)
         {
-            Heard.Add(action == Press);
+            // The window reports the pointer's moves before the press that follows them, so the
+            // library's position is where this press or release happened.
+            Heard.Add(new ButtonChange(action == Press, Raylib.GetMousePosition()));
         }
 
         if (windowHandler != null)

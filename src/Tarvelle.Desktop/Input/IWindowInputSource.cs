@@ -15,9 +15,9 @@ internal interface IWindowInputSource
     /// <summary>The keys pressed since the last capture, in order (a key tapped twice is listed twice).</summary>
     IReadOnlyList<KeyboardKey> PressedKeys { get; }
 
-    /// <summary>The left button's changes since the last capture, in order: true a press, false a release.
-    /// Empty where the window cannot report them one by one; <see cref="ButtonDown"/> then tells.</summary>
-    IReadOnlyList<bool> ButtonChanges { get; }
+    /// <summary>The left button's presses and releases since the last capture, in order, each where it
+    /// happened. Empty where the window cannot report them one by one; <see cref="ButtonDown"/> then tells.</summary>
+    IReadOnlyList<ButtonChange> ButtonChanges { get; }
 
     /// <summary>The characters typed since the last capture, in order.</summary>
     string Typed { get; }

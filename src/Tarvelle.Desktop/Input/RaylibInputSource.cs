@@ -8,7 +8,7 @@ namespace Tarvelle.Desktop.Input;
 internal sealed class RaylibInputSource : IWindowInputSource
 {
     private readonly List<KeyboardKey> pressed = new();
-    private readonly List<bool> changes = new();
+    private readonly List<ButtonChange> changes = new();
 
     /// <summary>Starts hearing every button change; called once the window is open.</summary>
     public RaylibInputSource()
@@ -23,7 +23,7 @@ internal sealed class RaylibInputSource : IWindowInputSource
     public IReadOnlyList<KeyboardKey> PressedKeys => pressed;
 
     /// <inheritdoc />
-    public IReadOnlyList<bool> ButtonChanges => changes;
+    public IReadOnlyList<ButtonChange> ButtonChanges => changes;
 
     /// <inheritdoc />
     public string Typed { get; private set; } = "";
