@@ -153,7 +153,7 @@ internal sealed class TextCache : IDisposable
             return null;
         }
 
-        var target = Raylib.LoadRenderTexture(width, height);
+        var target = ColorTarget.Load(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RayColor(0, 0, 0, 0));

@@ -5,9 +5,9 @@ namespace Tarvelle.Desktop;
 
 /// <summary>
 /// The off-screen picture the world is drawn into and kept between frames. It is stored the way the
-/// window stores its own pixels: top row first, and in the window's order of colour channels when
-/// the graphics library says which that is. Showing it is then a plain copy of rows; any difference
-/// of either made the software rasteriser redraw the whole picture through a shader every frame.
+/// window stores its own pixels: top row first, blue first. Showing it is then a plain copy of rows;
+/// any difference of either made the software rasteriser redraw the whole picture through a shader
+/// every frame.
 /// </summary>
 internal static unsafe class WindowTarget
 {
@@ -15,26 +15,34 @@ internal static unsafe class WindowTarget
     private const int Rgba = 0x1908;
     private const int Bgra = 0x80E1;
     private const int UnsignedByte = 0x1401;
-    private const int ReadFormat = 0x8B9B;
-    private const int ReadType = 0x8B9A;
     private const int ReadFramebuffer = 0x8CA8;
     private const int DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
 
     private static readonly Color Bars = new(24, 10, 22, 255);
-    private static bool? windowIsBgra;
 
     /// <summary>Called when the window's viewport takes a new size: a picture of that size, stored like the window's.</summary>
     public static RenderTexture2D Load(int width, int height)
     {
-        windowIsBgra ??= WindowReadsAsBgra();
-        var target = Raylib.LoadRenderTexture(width, height);
-        if (windowIsBgra == true && Gl.Function("glad_glTexImage2D") is { } texImage)
+        var target = ColorTarget.Load(width, height);
+        if (Gl.Function("glad_glTexImage2D") is { } texImage && Gl.Function("glad_glGetError") is { } getError)
         {
-            // An unsized format with the window's channel order is stored in that order.
+            // An unsized format with blue first is stored blue first, the order of the window's own
+            // pixels on the desktops the game runs on (the library does not say which it is).
+            // Errors left by earlier calls are cleared first, so the one read after is this call's.
+            var error = (delegate* unmanaged<int>)getError;
+            for (var stale = 0; stale < 8 && error() != 0; stale++)
+            {
+            }
+
             Rlgl.EnableTexture(target.Texture.Id);
             ((delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)texImage)(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, null);
             Rlgl.DisableTexture();
+            if (error() != 0)
+            {
+                Raylib.UnloadRenderTexture(target);
+                target = ColorTarget.Load(width, height);
+            }
         }
 
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -90,21 +98,6 @@ internal static unsafe class WindowTarget
         {
             Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), Bars);
         }
-    }
-
-    // The order the window's own pixels are read in is the order they are stored in.
-    private static bool WindowReadsAsBgra()
-    {
-        if (Gl.Function("glad_glGetIntegerv") is not { } getIntegers)
-        {
-            return false;
-        }
-
-        int format = 0, type = 0;
-        var get = (delegate* unmanaged<int, int*, void>)getIntegers;
-        get(ReadFormat, &format);
-        get(ReadType, &type);
-        return format == Bgra && type == UnsignedByte;
     }
 
     // The graphics library's entry points as the window's library loaded them, where it exports them.
