@@ -108,7 +108,8 @@ internal static class WindowGame
                     break;
                 }
 
-                if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+                input.Capture();
+                if (input.FullScreenAsked)
                 {
                     Raylib.ToggleBorderlessWindowed();
                 }
