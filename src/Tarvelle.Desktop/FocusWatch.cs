@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tarvelle.Board;
+using Tarvelle.Board.Replay;
 using Tarvelle.Platform;
 
 namespace Tarvelle.Desktop;
@@ -9,7 +10,7 @@ namespace Tarvelle.Desktop;
 /// game hears the app pause (timers note the moment), a level being played opens its pause popup so
 /// its clock stands still, and the window slows to a few frames a second. Coming back is the app's
 /// resume, which lets the timers credit the time away. A window that never had focus (no window
-/// manager) is never taken for one that lost it.
+/// manager) is never taken for one that lost it. A replay being watched is not paused.
 /// </summary>
 internal sealed class FocusWatch
 {
@@ -18,6 +19,7 @@ internal sealed class FocusWatch
 
     private bool hadFocus;
     private bool away;
+    private bool worldPaused;
 
     /// <summary>The window's pace now: a few frames a second while away, else 60.</summary>
     public int FramesPerSecond => away ? AwayFps : ActiveFps;
@@ -40,13 +42,25 @@ internal sealed class FocusWatch
         away = nowAway;
         if (away)
         {
-            LevelManager.THIS?.PauseForLostFocus();
-            world.SetApplicationPaused(true);
+            // A replay being watched plays on as it was recorded (a pause popup would make it another
+            // game); only the window slows, and the replay with it.
+            worldPaused = world.GetService<ReplayInput>()?.Playing == null;
+            if (worldPaused)
+            {
+                LevelManager.THIS?.PauseForLostFocus();
+                world.SetApplicationPaused(true);
+            }
+
             Raylib.SetTargetFPS(AwayFps);
         }
         else
         {
-            world.SetApplicationPaused(false);
+            if (worldPaused)
+            {
+                world.SetApplicationPaused(false);
+            }
+
+            worldPaused = false;
             Raylib.SetTargetFPS(ActiveFps);
         }
     }

@@ -12,6 +12,9 @@ namespace Tarvelle.Desktop;
 /// so it repaints nothing. Pictures near the screen are kept at the new size too, so the next page
 /// scrolled in is ready; a picture neither shown nor near for a few seconds while others are shown
 /// (a page scrolled far away) is let go, and painted ahead again when it comes near.
+/// A small picture (a node, an icon) stays at its own size, smoothed by its smaller copies, until it
+/// is shown clearly larger than that; then it is held at the largest size a frame shows it, is never
+/// let go (it costs little) and does not wait for a free painter.
 /// </summary>
 internal sealed class ScaledPicturePlanner
 {
@@ -29,9 +32,19 @@ internal sealed class ScaledPicturePlanner
     private const float SmallestScale = 0.25f;
     private const float LargestScale = 4f;
 
+    // A small picture shown up to this much larger than its own size looks as sharp as one painted
+    // for it; within it the picture is kept as it is, so smaller windows show it unchanged.
+    private const float SmallShownLargerFrom = 1.1f;
+
+    // Painting a picture up to this size takes a millisecond or two.
+    private const int LargestSmall = 320 * 320;
+
     private readonly Dictionary<Sprite, Entry> entries = new();
     private readonly List<(Sprite Sprite, int Height)> paints = new();
     private readonly List<Entry> waiting = new();
+
+    /// <summary>True for a picture small enough to be painted while a frame waits for it.</summary>
+    public static bool IsSmall(Sprite sprite) => (long)sprite.Width * sprite.Height <= LargestSmall;
 
     /// <summary>The height in pixels the picture is held at (0 when it has none).</summary>
     public int HeldHeight(Sprite sprite) => entries.TryGetValue(sprite, out var e) ? e.Held : 0;
@@ -70,7 +83,7 @@ internal sealed class ScaledPicturePlanner
         waiting.Clear();
         foreach (var e in entries.Values)
         {
-            if (e.Painting != 0)
+            if (e.Painting != 0 && !IsSmall(e.Sprite))
             {
                 busy++;
             }
@@ -89,7 +102,7 @@ internal sealed class ScaledPicturePlanner
                     waiting.Add(e);
                 }
             }
-            else if (anySeen && e.Held != 0 && e.Painting == 0 && now - e.LastSeen >= ForgetSeconds)
+            else if (anySeen && e.Held != 0 && e.Painting == 0 && !IsSmall(e.Sprite) && now - e.LastSeen >= ForgetSeconds)
             {
                 e.Held = 0;
                 toLetGo.Add(e.Sprite);
@@ -100,14 +113,15 @@ internal sealed class ScaledPicturePlanner
         waiting.Sort(static (a, b) => b.OnScreen.CompareTo(a.OnScreen));
         foreach (var e in waiting)
         {
-            if (busy >= MostPaintingAtOnce)
+            var small = IsSmall(e.Sprite);
+            if (busy >= MostPaintingAtOnce && !small)
             {
-                break;
+                continue;
             }
 
             e.Painting = e.Wanted;
             paints.Add((e.Sprite, e.Wanted));
-            busy++;
+            busy += small ? 0 : 1;
         }
 
         foreach (var e in entries.Values)
@@ -142,6 +156,11 @@ internal sealed class ScaledPicturePlanner
     private void See(Sprite sprite, float shownHeight, bool onScreen)
     {
         var scale = Math.Clamp(shownHeight / sprite.Height, SmallestScale, LargestScale);
+        if (IsSmall(sprite) && scale <= SmallShownLargerFrom)
+        {
+            scale = 1f;
+        }
+
         var e = EntryOf(sprite);
         e.SeenHeight = Math.Max(e.SeenHeight, Sprite.Scaled(sprite.Height, scale));
         e.OnScreen |= onScreen;

@@ -4,10 +4,11 @@ using Tarvelle.Platform;
 namespace Tarvelle.Desktop;
 
 /// <summary>
-/// The textures of the pictures painted at the scale they are shown (the map's pages), held at the
-/// sizes the <see cref="ScaledPicturePlanner"/> decides. Painting happens in the background; a
-/// picture painted again replaces its old texture only once it is uploaded, so the old one is drawn
-/// until then and no frame goes without it.
+/// The textures of the pictures painted at the scale they are shown (the map's pages, the nodes),
+/// held at the sizes the <see cref="ScaledPicturePlanner"/> decides. Painting happens in the
+/// background; a picture painted again replaces its old texture only once it is uploaded, so the old
+/// one is drawn until then and no frame goes without it. A small picture is painted at once the first
+/// time a frame shows it and gets its smaller copies, as every small picture of the window does.
 /// </summary>
 internal sealed class ScaledTextures : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed class ScaledTextures : IDisposable
     private readonly Dictionary<Sprite, Texture2D> textures = new();
     private readonly Dictionary<Sprite, Task<PixelImage>> painting = new();
     private readonly List<Sprite> letGo = new();
+    private readonly List<Sprite> done = new();
 
     /// <summary>Counts the pictures uploaded after frames had been drawn without them or with their
     /// old size; a change means the screen should be drawn again.</summary>
@@ -24,14 +26,21 @@ internal sealed class ScaledTextures : IDisposable
     public int Count => textures.Count;
 
     /// <summary>Called before a frame is drawn: starts the paints the planner asks for, lets go of the
-    /// textures no longer needed, and uploads one finished picture (an upload of a large picture takes
-    /// a few milliseconds, so two never share a frame).</summary>
+    /// textures no longer needed, and uploads the finished small pictures and one large one (an upload
+    /// of a large picture takes a few milliseconds, so two never share a frame).</summary>
     public void Prepare(DrawList list)
     {
         foreach (var (sprite, height) in planner.Plan(list, Raylib.GetTime(), letGo))
         {
             var scale = height / (float)sprite.Height;
-            painting[sprite] = Task.Run(() => sprite.PaintAt(scale));
+            if (ScaledPicturePlanner.IsSmall(sprite) && !textures.ContainsKey(sprite))
+            {
+                Store(sprite, sprite.PaintAt(scale));
+            }
+            else
+            {
+                painting[sprite] = Task.Run(() => sprite.PaintAt(scale));
+            }
         }
 
         foreach (var sprite in letGo)
@@ -42,34 +51,53 @@ internal sealed class ScaledTextures : IDisposable
             }
         }
 
-        Sprite? done = null;
+        // Every small picture that is done is uploaded; a large one at most.
+        done.Clear();
+        var large = false;
         foreach (var (sprite, task) in painting)
         {
-            if (task.IsCompleted)
+            var small = ScaledPicturePlanner.IsSmall(sprite);
+            if (task.IsCompleted && (small || !large))
             {
-                done = sprite;
-                break;
+                done.Add(sprite);
+                large |= !small;
             }
         }
 
-        if (done != null && painting.Remove(done, out var finished))
+        foreach (var sprite in done)
         {
-            var pixels = finished.Result;
-            Store(done, pixels);
+            painting.Remove(sprite, out var finished);
+            var pixels = finished!.Result;
+            Store(sprite, pixels);
             Arrivals++;
-            GameLog.Write("Tarvelle: picture '" + done.Name + "' painted at " + pixels.Width + "x" + pixels.Height);
-            if (painting.Count == 0)
-            {
-                // Each painted page leaves its pixels behind once uploaded (12 MB at 4K), where the
-                // collector would leave them until it next runs over everything: with the last page
-                // of a round in, one full collection (2 to 7 ms) gives that memory back at once.
-                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-            }
+            GameLog.Write("Tarvelle: picture '" + sprite.Name + "' painted at " + pixels.Width + "x" + pixels.Height);
+        }
+
+        if (large && !painting.Keys.Any(static s => !ScaledPicturePlanner.IsSmall(s)))
+        {
+            // Each painted page leaves its pixels behind once uploaded (12 MB at 4K), where the
+            // collector would leave them until it next runs over everything: with the last page
+            // of a round in, one full collection (2 to 7 ms) gives that memory back at once.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         }
     }
 
-    /// <summary>The picture's texture for this frame; false while its first painting is not done.</summary>
-    public bool TryGet(Sprite sprite, out Texture2D texture) => textures.TryGetValue(sprite, out texture);
+    /// <summary>The picture's texture for this frame; false while the first painting of a large one is not done.</summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture)
+    {
+        if (textures.TryGetValue(sprite, out texture))
+        {
+            return true;
+        }
+
+        if (ScaledPicturePlanner.IsSmall(sprite))
+        {
+            texture = GetNow(sprite);
+            return true;
+        }
+
+        return false;
+    }
 
     /// <summary>The picture's texture, painted at its own size now when it has none.</summary>
     public Texture2D GetNow(Sprite sprite)
@@ -106,21 +134,29 @@ internal sealed class ScaledTextures : IDisposable
 
     private unsafe Texture2D Store(Sprite sprite, PixelImage pixels)
     {
+        var small = ScaledPicturePlanner.IsSmall(sprite);
+        var levels = 1;
+        var data = small ? MipChain.Build(pixels, out levels) : pixels.Pixels;
         Texture2D texture;
-        fixed (byte* data = pixels.Pixels)
+        fixed (byte* bytes = data)
         {
             var image = new Raylib_cs.Image
             {
-                Data = data,
+                Data = bytes,
                 Width = pixels.Width,
                 Height = pixels.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        if (small)
+        {
+            MipChain.Return(data);
+        }
+
+        Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (textures.Remove(sprite, out var old))
         {

@@ -11,7 +11,7 @@ namespace Tarvelle.Desktop;
 /// background instead and left out of the frames before it is done, rather than painted while the
 /// window waits. Small pictures get their smaller copies so they stay smooth when drawn small; a
 /// large one is shown near its own size and is uploaded as painted, without them. Pictures painted at
-/// the scale they are shown (the map's pages) are held by <see cref="ScaledTextures"/> instead.
+/// the scale they are shown (the map's pages, its nodes) are held by <see cref="ScaledTextures"/> instead.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {

@@ -108,7 +108,8 @@ internal static class WindowGame
                     break;
                 }
 
-                if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+                input.Capture();
+                if (input.FullScreenAsked)
                 {
                     Raylib.ToggleBorderlessWindowed();
                 }
@@ -122,7 +123,7 @@ internal static class WindowGame
                 world.ScreenSize = viewport.Size;
 
                 // A replay gives each frame the length it had, whatever this window's pace.
-                var delta = replays.PlaybackDelta() ?? (float)(frameStart - lastFrameStart);
+                var delta = replays.FrameLength((float)(frameStart - lastFrameStart));
                 lastFrameStart = frameStart;
                 world.Frame(delta);
                 frames++;

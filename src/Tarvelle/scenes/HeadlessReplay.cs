@@ -15,8 +15,11 @@ public static class HeadlessReplay
     /// <summary>Frames a playback may spend getting to the level before it is given up.</summary>
     private const int MaxFramesToStart = 60 * 30;
 
-    /// <summary>Plays the replay; null (and why) when it could not be played or did not end as an attempt.</summary>
-    public static ReplayResult? Play(Replay replay, out string problem, string? contentFolder = null)
+    /// <summary>
+    /// Plays the replay; null (and why) when it could not be played or did not end as an attempt. Given the
+    /// real lengths of a window's frames, one a call, it is stepped as the window steps a watched replay.
+    /// </summary>
+    public static ReplayResult? Play(Replay replay, out string problem, string? contentFolder = null, Func<float>? windowFrames = null)
     {
         var dataFolder = Directory.CreateTempSubdirectory("tarvelle-replay-").FullName;
         try
@@ -43,7 +46,8 @@ public static class HeadlessReplay
                 render.Enabled = false;
             }
 
-            if (!StartAsTapped(host, replay.Level) || input.Playing == null)
+            Func<float>? frameLengths = windowFrames == null ? null : () => input.FrameLength(windowFrames());
+            if (!StartAsTapped(host, replay.Level, frameLengths) || input.Playing == null)
             {
                 problem = "the level was never prepared";
                 return null;
@@ -51,7 +55,7 @@ public static class HeadlessReplay
 
             while (input.PlaybackDelta() is { } delta)
             {
-                host.FrameSeconds = delta;
+                host.FrameSeconds = frameLengths?.Invoke() ?? delta;
                 host.Step();
             }
 
@@ -76,12 +80,19 @@ public static class HeadlessReplay
         }
     }
 
-    /// <summary>Called by headless recording and playback once the game is booted: starts the level from the map as <see cref="ReplayStart"/> does; false when that did not happen.</summary>
-    public static bool StartAsTapped(GameHost host, int level)
+    /// <summary>Called by headless recording and playback once the game is booted: starts the level from the map as <see cref="ReplayStart"/> does,
+    /// each frame as long as the host's frame or, when given, the next of the frame lengths; false when that did not happen.</summary>
+    public static bool StartAsTapped(GameHost host, int level, Func<float>? frameLengths = null)
     {
         var start = new ReplayStart(level);
         host.World.AddSystem(start);
-        return host.RunUntil(() => start.Started, MaxFramesToStart) && LevelManager.THIS?.GameStatus is GameState.PrepareGame or GameState.WaitForPopup;
+        for (var frame = 0; frame < MaxFramesToStart && !start.Started; frame++)
+        {
+            host.FrameSeconds = frameLengths?.Invoke() ?? host.FrameSeconds;
+            host.Step();
+        }
+
+        return start.Started && LevelManager.THIS?.GameStatus is GameState.PrepareGame or GameState.WaitForPopup;
     }
 
     /// <summary>Writes the store of a player who has started the game before, so no first-launch box covers the map or the board.</summary>

@@ -4,10 +4,12 @@ using Xunit;
 
 namespace Tarvelle.Tests.Map;
 
-/// <summary>The map's page pictures painted larger than their own size: the same picture, only finer.</summary>
+/// <summary>The map's page and node pictures painted larger than their own size: the same picture, only finer.</summary>
 public class MapPagePictureTests
 {
     public static TheoryData<string> Pictures => new() { MapArt.Page(0), MapArt.Page(1), MapArt.Page(2), MapArt.Page(3), MapArt.Summit };
+
+    public static TheoryData<string> NodePictures => new() { MapArt.Node, MapArt.NodeShadow, MapArt.NodeShine, MapArt.NodeLocked, ComingSoonArt.NodeSoon };
 
     [Theory]
     [MemberData(nameof(Pictures))]
@@ -25,6 +27,23 @@ public class MapPagePictureTests
         var shrunk = Shrink(big);
         Assert.InRange(MeanDifference(small, shrunk), 0.0, 2.5);
         Assert.InRange(WorstBlock(small, shrunk), 0.0, 9.0);
+    }
+
+    [Theory]
+    [MemberData(nameof(NodePictures))]
+    public void A_node_painted_at_twice_its_size_shrinks_back_to_the_node_at_its_own_size(string name)
+    {
+        var sprite = Library().Get(name)!;
+        Assert.True(sprite.PaintsAtAnyScale);
+        var small = sprite.Paint();
+        var big = sprite.PaintAt(2f);
+
+        Assert.Equal((256, 256), (big.Width, big.Height));
+        // Measured: a mean of 0.02 to 0.17 and no block worse than 1.97. A shadow blurred over the
+        // picture's own pixels rather than the larger ones gives a mean of 1.17 and blocks up to 2.92.
+        var shrunk = Shrink(big);
+        Assert.InRange(MeanDifference(small, shrunk), 0.0, 0.4);
+        Assert.InRange(WorstBlock(small, shrunk), 0.0, 2.5);
     }
 
     private static SpriteLibrary Library()
@@ -70,7 +89,7 @@ public class MapPagePictureTests
                         var i = ((y * a.Width) + x) * 4;
                         for (var ch = 0; ch < 3; ch++)
                         {
-                            sum += Math.Abs(a.Pixels[i + ch] - b.Pixels[i + ch]);
+                            sum += Math.Abs(Shown(a, i, ch) - Shown(b, i, ch));
                         }
                     }
                 }
@@ -88,9 +107,17 @@ public class MapPagePictureTests
         long sum = 0;
         for (var i = 0; i < a.Pixels.Length; i++)
         {
-            sum += Math.Abs(a.Pixels[i] - b.Pixels[i]);
+            sum += Math.Abs(Shown(a, i & ~3, i & 3) - Shown(b, i & ~3, i & 3));
         }
 
         return sum / (double)a.Pixels.Length;
+    }
+
+    // A channel as it shows over a background: colour weighted by its cover, so the colour a wholly
+    // clear pixel keeps only for smooth filtering counts for nothing.
+    private static int Shown(PixelImage image, int pixel, int channel)
+    {
+        var p = image.Pixels;
+        return channel == 3 ? p[pixel + 3] : (p[pixel + channel] * p[pixel + 3] + 127) / 255;
     }
 }

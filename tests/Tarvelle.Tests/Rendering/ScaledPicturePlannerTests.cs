@@ -93,7 +93,46 @@ public class ScaledPicturePlannerTests
         Assert.Equal(ScaledPicturePlanner.MostPaintingAtOnce, first.Count);
     }
 
+    [Fact]
+    public void A_small_picture_keeps_its_own_size_until_shown_clearly_larger_then_is_held_at_the_largest_size_shown()
+    {
+        var node = new Sprite("node", 128, 128, scale => new PixelImage(Sprite.Scaled(128, scale), Sprite.Scaled(128, scale)));
+
+        // At the smallest window the node is shown smaller than its picture, and a bounce to 1.08
+        // times still keeps it as it is: painted once, at its own size.
+        Assert.Equal(new[] { ("node", 128) }, PlanSmall(0.0, Small, (node, 69f), (node, 138f)));
+        planner.Held(node, 128);
+        Assert.Empty(PlanSmall(1.0, Small, (node, 69f), (node, 138f)));
+
+        // At 4K the same picture shows at two sizes at once (a level's node and a target counter's):
+        // painted once at the larger, even while three pages keep both painters busy.
+        var pages = new[] { Page("a"), Page("b"), Page("c") };
+        PlanSmall(2.0, Large, (node, 155f), (node, 90f), (pages[0], 600f), (pages[1], 600f), (pages[2], 600f));
+        Assert.Equal(new[] { ("node", 155) }, PlanSmall(2.0 + ScaledPicturePlanner.SettleSeconds, Large, (node, 155f), (node, 90f), (pages[0], 600f), (pages[1], 600f), (pages[2], 600f)));
+        planner.Held(node, 155);
+
+        // Unseen for long while the map's pages are shown, it is still held: it costs little.
+        PlanSmall(30.0, Large, (meadow, 960f));
+        Assert.Empty(letGo);
+        Assert.Equal(155, planner.HeldHeight(node));
+    }
+
     private static Sprite Page(string name) => new(name, 600, 960, scale => new PixelImage(Sprite.Scaled(600, scale), Sprite.Scaled(960, scale)), 75f);
+
+    // One frame showing each picture once at a height on screen, side by side along the top.
+    private List<(string, int)> PlanSmall(double now, Vector2 screen, params (Sprite Picture, float Height)[] shown)
+    {
+        var list = new DrawList { ScreenSize = screen };
+        var x = 0f;
+        foreach (var (picture, height) in shown)
+        {
+            var width = height * picture.Width / picture.Height;
+            list.AddQuad(new Vector2(x % screen.X, 0), new Vector2((x % screen.X) + width, 0), new Vector2(x % screen.X, height), picture, new Rect(0, 0, picture.Width, picture.Height), Color.White, null);
+            x += 10f;
+        }
+
+        return planner.Plan(list, now, letGo).Select(static p => (p.Sprite.Name, p.Height)).ToList();
+    }
 
     // One frame: each page spans the screen, its top at the given number of screen heights down the screen.
     private List<(string, int)> Plan(double now, Vector2 screen, params (Sprite Page, float Top)[] pages)

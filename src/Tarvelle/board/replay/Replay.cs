@@ -26,6 +26,11 @@ public sealed class Replay
     /// <summary>The version written in the header; files of other versions are refused.</summary>
     public const int Version = 1;
 
+    /// <summary>A frame at the game's 60 frames a second: the map a replay starts from is stepped at it wherever the
+    /// replay is watched, and the frame a level was prepared in is taken to be as long when a replay does not say
+    /// (files written before it was kept were recorded at that pace there).</summary>
+    public const float UsualFrameSeconds = 1f / 60f;
+
     public Replay(int level, int seed, string levelHash, ClockReading clock)
     {
         Level = level;
@@ -43,7 +48,7 @@ public sealed class Replay
     /// <summary>SHA-256 of the level file's text, in lower-case hex.</summary>
     public string LevelHash { get; }
 
-    /// <summary>Where the world's clocks stood as the level was prepared.</summary>
+    /// <summary>Where the world's clocks stood as the level was prepared, with the length of the frame it was prepared in.</summary>
     public ClockReading Clock { get; }
 
     /// <summary>The frames whose length or input differ from the frame before, in frame order.</summary>

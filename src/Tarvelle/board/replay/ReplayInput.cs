@@ -116,7 +116,8 @@ public sealed class ReplayInput : IInputBackend
             playing = replay;
             PlaybackResult = null;
             world.Random.Reseed(replay.Seed);
-            world.SetClock(replay.Clock);
+            // The rest of this frame runs as long as the recorded one did, not as long as this window's frame took.
+            world.SetClock(replay.Clock with { FrameDelta = replay.Clock.FrameDelta ?? Replay.UsualFrameSeconds });
             if (replay.StartedAfterFixedSteps)
             {
                 world.SkipFixedStepsThisFrame();
@@ -236,6 +237,15 @@ public sealed class ReplayInput : IInputBackend
         frame++;
         return real;
     }
+
+    /// <summary>
+    /// Called by the window before each frame with the real time since the last one: the length the world is
+    /// stepped by. While a replay plays back that is the recorded frame's, however long the window took, so a
+    /// window that falls behind shows the replay slower and never with other steps. The map it starts from is
+    /// stepped at 60 frames a second, as a headless playback steps it, since where the map's camera has got to
+    /// when the level starts is where the recorded pointer lands. Otherwise the real time.
+    /// </summary>
+    public float FrameLength(float realDelta) => PlaybackDelta() ?? (pending != null ? Replay.UsualFrameSeconds : realDelta);
 
     /// <summary>The frame length a played-back frame must have; null when no playback is running or it is over.</summary>
     public float? PlaybackDelta()

@@ -16,6 +16,8 @@ namespace Tarvelle.Board.Replay;
 /// seed 1234
 /// level-hash 3f…
 /// clock 41.25 41.25 41.24 0.003 1  (game, real and fixed time, the fixed step's remainder, the time scale)
+/// start-dt 0.016666668         (the length of the frame the level was prepared in, which the rest of that frame ran at;
+///                               a file without it is played at 1/60 s there)
 /// boosts 0 1 0                 (pre-level boosts: packages, colour bombs, striped pieces; only when chosen)
 /// undos 2                      (moves taken back with undo; only when any were)
 /// start after-fixed-steps      (the level started after its first frame's fixed steps; only then)
@@ -45,6 +47,11 @@ public static class ReplayText
         var c = replay.Clock;
         text.Append("clock ").AppendJoin(' ', new[] { c.Time, c.RealTime, c.FixedTime, c.FixedAccumulator }.Select(d => d.ToString("R", Inv)))
             .Append(' ').Append(c.TimeScale.ToString("R", Inv)).Append('\n');
+        if (c.FrameDelta is { } startDelta)
+        {
+            text.Append("start-dt ").Append(startDelta.ToString("R", Inv)).Append('\n');
+        }
+
         if (!replay.Boosts.None)
         {
             text.Append(Inv, $"boosts {replay.Boosts.Packages} {replay.Boosts.ColourBombs} {replay.Boosts.Striped}\n");
@@ -122,6 +129,7 @@ public static class ReplayText
         var boosts = default(PreLevelBoosts);
         string? hash = null;
         ClockReading? clock = null;
+        float? startDelta = null;
         string[]? result = null;
         var board = new List<string>();
         var steps = new List<ReplayStep>();
@@ -143,6 +151,7 @@ public static class ReplayText
                 "seed" => TryInt(rest, out var s) && (seed = s) != null,
                 "level-hash" => (hash = rest).Length > 0,
                 "clock" => (clock = ReadClock(parts)) != null,
+                "start-dt" => (startDelta = ReadFrameLength(rest)) != null,
                 "boosts" => ReadBoosts(parts, ref boosts),
                 "undos" => TryInt(rest, out undos) && undos >= 0,
                 "start" => afterFixedSteps = rest == AfterFixedSteps,
@@ -165,7 +174,7 @@ public static class ReplayText
             return null;
         }
 
-        var replay = new Replay(level.Value, seed.Value, hash, clock.Value) { Boosts = boosts, Undos = undos, StartedAfterFixedSteps = afterFixedSteps };
+        var replay = new Replay(level.Value, seed.Value, hash, clock.Value with { FrameDelta = startDelta }) { Boosts = boosts, Undos = undos, StartedAfterFixedSteps = afterFixedSteps };
         replay.Steps.AddRange(steps);
         if (result != null)
         {
@@ -181,6 +190,9 @@ public static class ReplayText
 
         return replay;
     }
+
+    private static float? ReadFrameLength(string text) =>
+        float.TryParse(text, NumberStyles.Float, Inv, out var delta) && float.IsFinite(delta) && delta >= 0 ? delta : null;
 
     // A "dt" line changes the frame length from its frame on, with the input of the step before.
     private static bool ReadDelta(string[] parts, List<ReplayStep> steps)

@@ -83,6 +83,13 @@ public sealed class Clock
         Time += ScaledFrameDelta;
     }
 
+    // The frame's game time and real time were set with the reading; only the length read by the rest of the frame changes.
+    internal void SetFrameDelta(float realDelta)
+    {
+        UnscaledDeltaTime = Math.Clamp(realDelta, 0f, MaximumDeltaTime);
+        ScaledFrameDelta = UnscaledDeltaTime * timeScale;
+    }
+
     internal void EnterFixedStep(double fixedTime)
     {
         FixedTime = fixedTime;

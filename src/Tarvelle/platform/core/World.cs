@@ -186,13 +186,19 @@ public sealed partial class World
     public void SkipFixedStepsThisFrame() => skipFixedSteps = true;
 
     /// <summary>Where the clocks stand; read as a replayed level starts, so playback can begin from the same reading.</summary>
-    public ClockReading ReadClock() => new(Clock.Time, Clock.RealTimeSinceStartup, fixedTime, fixedAccumulator, Clock.TimeScale);
+    public ClockReading ReadClock() => new(Clock.Time, Clock.RealTimeSinceStartup, fixedTime, fixedAccumulator, Clock.TimeScale, Clock.UnscaledDeltaTime);
 
-    /// <summary>Sets the clocks to a reading; called as a replayed level is prepared, at the point of the frame where it was read.</summary>
+    /// <summary>Sets the clocks to a reading; called as a replayed level is prepared, at the point of the frame where it was read.
+    /// The rest of the frame then runs at the frame length of the reading, not at this frame's own.</summary>
     public void SetClock(ClockReading reading)
     {
         Clock.SetTimes(reading.Time, reading.RealTime);
         Clock.TimeScale = reading.TimeScale;
+        if (reading.FrameDelta is { } delta)
+        {
+            Clock.SetFrameDelta(delta);
+        }
+
         fixedTime = reading.FixedTime;
         fixedAccumulator = reading.FixedAccumulator;
     }

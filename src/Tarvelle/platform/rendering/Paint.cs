@@ -16,6 +16,9 @@ public sealed class Paint
     /// <summary>The colour at a point.</summary>
     public Color At(float x, float y) => colorAt(x, y);
 
+    /// <summary>The same paint spread over a picture made larger by a factor.</summary>
+    public Paint Scaled(float factor) => new((x, y) => colorAt(x / factor, y / factor));
+
     /// <summary>A plain colour.</summary>
     public static Paint Solid(Color color) => new((_, _) => color);
 

@@ -1,8 +1,20 @@
 namespace Tarvelle.Platform;
 
-/// <summary>The painting helpers: shapes filled, stroked, shadowed and glowing, with smooth edges.</summary>
+/// <summary>
+/// The painting helpers: shapes filled, stroked, shadowed and glowing, with smooth edges. Their
+/// lengths are in pixels of the picture at its own size; a picture made by <see cref="AtScale"/>
+/// turns each of them by its scale, so one painter paints the same picture at any size.
+/// </summary>
 public sealed partial class PixelImage
 {
+    /// <summary>Makes an empty picture of a sprite's own size times a scale, whose painting helpers
+    /// take their lengths in pixels of the own size (at scale 1 it is a plain picture of that size).</summary>
+    public static PixelImage AtScale(int width, int height, float scale) =>
+        new(Sprite.Scaled(width, scale), Sprite.Scaled(height, scale)) { DrawingScale = scale };
+
+    /// <summary>Pixels of this picture to one pixel of the painter's lengths (1 unless made by <see cref="AtScale"/>).</summary>
+    public float DrawingScale { get; private init; } = 1f;
+
     /// <summary>Fills a shape; edge pixels get partial coverage so the edge is smooth.</summary>
     public void Fill(Shape shape, Paint paint) => Cover(shape, 0f, paint, static d => Math.Clamp(0.5f - d, 0f, 1f), 0.5f, 0.5f);
 
@@ -15,14 +27,14 @@ public sealed partial class PixelImage
     /// </summary>
     public void Shadow(Shape shape, float blur, Color color, float dx = 0f, float dy = 0f)
     {
-        blur = MathF.Max(0.5f, blur);
+        blur = MathF.Max(0.5f, blur) * DrawingScale;
         Cover(shape.Offset(dx, dy), blur, color, d => 1f - SmoothStep(-blur, blur, d), blur, blur);
     }
 
     /// <summary>A soft light that fades out over <paramref name="radius"/> pixels outside the shape.</summary>
     public void Glow(Shape shape, float radius, Color color)
     {
-        radius = MathF.Max(0.5f, radius);
+        radius = MathF.Max(0.5f, radius) * DrawingScale;
         Cover(shape, radius, color, d => d <= 0f ? 1f : MathF.Pow(1f - SmoothStep(0f, radius, d), 1.5f), 0f, radius);
     }
 
@@ -40,7 +52,7 @@ public sealed partial class PixelImage
     public void DrawLine(System.Numerics.Vector2 a, System.Numerics.Vector2 b, float width, Paint paint) => Fill(Shape.Line(a, b, width), paint);
 
     /// <summary>Fills the whole picture with a paint (a background gradient, for example).</summary>
-    public void FillAll(Paint paint) => Fill(Shape.Rectangle(-1, -1, Width + 2, Height + 2), paint);
+    public void FillAll(Paint paint) => Fill(Shape.Rectangle(-1, -1, (Width / DrawingScale) + 2, (Height / DrawingScale) + 2), paint);
 
     // A block of pixels whose middle lies this far from the shape's edge lies wholly on one side of it,
     // as long as the shape's distance is a true one; half a block's diagonal, with a hair to spare.
@@ -52,6 +64,12 @@ public sealed partial class PixelImage
     // wholly outside are skipped and blocks wholly inside skip the distance, which is the costly part.
     private void Cover(Shape shape, float margin, Paint paint, Func<float, float> coverage, float inside, float outside)
     {
+        if (DrawingScale != 1f)
+        {
+            shape = shape.Scaled(DrawingScale);
+            paint = paint.Scaled(DrawingScale);
+        }
+
         var b = shape.Bounds;
         var x0 = Math.Max(0, (int)MathF.Floor(b.X - margin - 1));
         var y0 = Math.Max(0, (int)MathF.Floor(b.Y - margin - 1));

@@ -125,10 +125,12 @@ public sealed partial class PixelImage
 
     /// <summary>
     /// Gives fully transparent pixels the colour of a covered neighbour (alpha stays 0), so texture
-    /// filtering at the edges of a shape blends with its own colour instead of a dark fringe.
+    /// filtering at the edges of a shape blends with its own colour instead of a dark fringe. The
+    /// passes count pixels of the picture at its own size, so a picture painted larger reaches as far.
     /// </summary>
     public void BleedEdges(int passes = 4)
     {
+        passes = (int)MathF.Ceiling(passes * DrawingScale);
         var filled = new bool[Width * Height];
         for (var p = 0; p < filled.Length; p++)
         {

@@ -37,6 +37,14 @@ public sealed class Shape
     /// <summary>Signed distance from the point to the shape's edge; negative inside.</summary>
     public float Distance(float x, float y) => distance(x, y);
 
+    /// <summary>The same shape made larger by a factor about the picture's top-left corner, its
+    /// distances growing with it (how a picture painted at a scale draws its shapes).</summary>
+    public Shape Scaled(float factor)
+    {
+        var b = Bounds;
+        return new(new Rect(b.X * factor, b.Y * factor, b.Width * factor, b.Height * factor), (x, y) => distance(x / factor, y / factor) * factor, IsTrueDistance);
+    }
+
     /// <summary>A circle.</summary>
     public static Shape Circle(float cx, float cy, float radius) =>
         new(new Rect(cx - radius, cy - radius, radius * 2, radius * 2), (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - radius, true);

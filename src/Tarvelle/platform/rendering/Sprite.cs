@@ -7,8 +7,9 @@ namespace Tarvelle.Platform;
 /// unit, a pivot and the painter that makes its pixels. The headless run only needs the sizes; the
 /// window calls <see cref="Paint"/> once and keeps the texture. The window paints many sprites at once
 /// on worker threads, so a painter draws only into the picture it makes and shares nothing else.
-/// A large picture may instead be painted at any scale, so the window can hold it at the size it is
-/// shown rather than stretch it; its width and height stay those of scale 1.
+/// A picture may instead be painted at any scale, so the window can hold it at the size it is shown
+/// rather than stretch it (a small one only when shown larger than its own size); its width and height
+/// stay those of scale 1.
 /// </summary>
 public sealed class Sprite
 {

@@ -41,7 +41,8 @@ public sealed class SpriteLibrary
     public Sprite Add(string name, int width, int height, Func<PixelImage> painter, float pixelsPerUnit = 100f, Vector2? pivot = null, Vector4 border = default) =>
         Add(new Sprite(name, width, height, painter, pixelsPerUnit, pivot, border));
 
-    /// <summary>Registers a large sprite that the window paints at the scale it shows it.</summary>
+    /// <summary>Registers a sprite that the window paints at the scale it shows it (a small one only
+    /// when shown larger than its own size).</summary>
     public Sprite Add(string name, int width, int height, Func<float, PixelImage> painterAtScale, float pixelsPerUnit = 100f, Vector2? pivot = null) =>
         Add(new Sprite(name, width, height, painterAtScale, pixelsPerUnit, pivot));
 

@@ -21,9 +21,9 @@ public static class ComingSoonArt
         }
     }
 
-    private static PixelImage Paint()
+    private static PixelImage Paint(float scale)
     {
-        var img = new PixelImage(Pixels, Pixels);
+        var img = PixelImage.AtScale(Pixels, Pixels, scale);
         const float c = Pixels / 2f, r = 60f;
         var disc = Shape.Circle(c, c, r);
         img.Fill(disc, Platform.Paint.Radial(c - 16f, c - 20f, r * 1.6f, Color.FromHex("#EEE6F2"), Color.FromHex("#9C8BA8")));

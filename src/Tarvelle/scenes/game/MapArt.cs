@@ -102,9 +102,9 @@ public static class MapArt
         return img;
     }
 
-    private static PixelImage PaintNode()
+    private static PixelImage PaintNode(float scale)
     {
-        var img = new PixelImage(NodePixels, NodePixels);
+        var img = PixelImage.AtScale(NodePixels, NodePixels, scale);
         const float c = NodePixels / 2f, r = 58f;
         img.Fill(Shape.Circle(c, c, r), Paint.Radial(c - 16f, c - 20f, r * 1.6f, Color.White, Color.FromHex("#9C9C9C")));
         img.Stroke(Shape.Circle(c, c, r - 8f), 3f, Color.FromHex("#FFFFFF") with { A = 0.5f });
@@ -112,16 +112,16 @@ public static class MapArt
         return img;
     }
 
-    private static PixelImage PaintNodeShadow()
+    private static PixelImage PaintNodeShadow(float scale)
     {
-        var img = new PixelImage(NodePixels, NodePixels);
+        var img = PixelImage.AtScale(NodePixels, NodePixels, scale);
         img.Shadow(Shape.Ellipse(66f, 76f, 56f, 52f), 8f, GamePalette.Shadow with { A = 0.45f });
         return img;
     }
 
-    private static PixelImage PaintNodeShine()
+    private static PixelImage PaintNodeShine(float scale)
     {
-        var img = new PixelImage(NodePixels, NodePixels);
+        var img = PixelImage.AtScale(NodePixels, NodePixels, scale);
         const float c = NodePixels / 2f, r = 58f;
         var disc = Shape.Circle(c, c, r);
         img.Fill(Shape.Ellipse(c, c - 24f, 40f, 22f).Intersect(disc.Grow(-6f)), Color.White with { A = 0.42f });
@@ -131,9 +131,9 @@ public static class MapArt
         return img;
     }
 
-    private static PixelImage PaintLocked()
+    private static PixelImage PaintLocked(float scale)
     {
-        var img = new PixelImage(NodePixels, NodePixels);
+        var img = PixelImage.AtScale(NodePixels, NodePixels, scale);
         const float c = NodePixels / 2f, r = 60f;
         var disc = Shape.Circle(c, c, r);
         img.Fill(disc, Paint.Radial(c - 16f, c - 20f, r * 1.6f, Color.FromHex("#E4DED8"), Color.FromHex("#7F7771")));

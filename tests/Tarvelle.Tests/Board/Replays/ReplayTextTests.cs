@@ -32,6 +32,14 @@ public sealed class ReplayTextTests
         Assert.Equal(replay.Result.Board, back.Result!.Board);
         Assert.Equal(replay.Clock, back.Clock);
 
+        // The length of the frame the level was prepared in is kept when known.
+        var timed = new Replay(4, -7, "ab12", replay.Clock with { FrameDelta = 0.0412f });
+        timed.Steps.AddRange(replay.Steps);
+        var timedText = ReplayText.Write(timed);
+        Assert.Contains("\nstart-dt 0.0412\n", timedText, StringComparison.Ordinal);
+        Assert.Equal(timed.Clock, ReplayText.Read(timedText, out _)!.Clock);
+        Assert.Null(back.Clock.FrameDelta);
+
         // A frame between two steps is played with the earlier one.
         var cursor = 0;
         Assert.Equal(0, back.StepAt(39, ref cursor)!.Value.Frame);
@@ -51,6 +59,7 @@ public sealed class ReplayTextTests
     [InlineData(Header + "dt 0 0,016\n", "line 6")]
     [InlineData(Header + "result 30 drawn 1 1 1\n", "result line")]
     [InlineData(Header + "speed 3\n", "line 6")]
+    [InlineData(Header + "start-dt -0.01\n", "line 6")]
     public void A_damaged_replay_is_refused_with_the_reason(string text, string reason)
     {
         Assert.Null(ReplayText.Read(text, out var problem));
