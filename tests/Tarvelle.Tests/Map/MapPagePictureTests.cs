@@ -9,7 +9,7 @@ public class MapPagePictureTests
 {
     public static TheoryData<string> Pictures => new() { MapArt.Page(0), MapArt.Page(1), MapArt.Page(2), MapArt.Page(3), MapArt.Summit };
 
-    // Every small picture of the map, its popups and menus that is painted at the size it is shown.
+    // Every small picture of the map, the board, the popups and menus that is painted at the size it is shown.
     public static TheoryData<string> SmallPictures()
     {
         var data = new TheoryData<string>();
@@ -58,10 +58,13 @@ public class MapPagePictureTests
 
     private static SpriteLibrary Library()
     {
-        var library = new SpriteLibrary();
+        var world = new World(1, new DateTime(2026, 1, 1));
+        var library = SpriteLibrary.Of(world);
         MapArt.Register(library);
         PopupArt.Register(library);
         Tarvelle.Scenes.MenuArt.Register(library);
+        BoostArt.Register(library);
+        BoardArt.Register(world);
         return library;
     }
 

@@ -74,8 +74,8 @@ public static class BoardArt
     public static void Register(World world)
     {
         var lib = SpriteLibrary.Of(world);
-        lib.Add(CellDark, 85, 85, () => CellPicture(Color.FromBytes(58, 74, 128, 215)), CellPixelsPerUnit);
-        lib.Add(CellLight, 85, 85, () => CellPicture(Color.FromBytes(80, 98, 158, 215)), CellPixelsPerUnit);
+        lib.Add(CellDark, 85, 85, scale => CellPicture(Color.FromBytes(58, 74, 128, 215), scale), CellPixelsPerUnit);
+        lib.Add(CellLight, 85, 85, scale => CellPicture(Color.FromBytes(80, 98, 158, 215), scale), CellPixelsPerUnit);
         lib.Add(Block, 85, 85, () => BlockPicture(Color.FromBytes(120, 200, 235, 170)), CellPixelsPerUnit);
         lib.Add(DoubleBlock, 85, 85, () => BlockPicture(Color.FromBytes(60, 130, 210, 200)), CellPixelsPerUnit);
         lib.Add(Wire, 85, 85, WirePicture, CellPixelsPerUnit);
@@ -97,9 +97,9 @@ public static class BoardArt
         lib.Add(Ingredient(2), 150, 150, PieceArt.CherriesPicture, PixelsPerUnit);
     }
 
-    private static PixelImage CellPicture(Color tint)
+    private static PixelImage CellPicture(Color tint, float scale)
     {
-        var image = new PixelImage(85, 85);
+        var image = PixelImage.AtScale(85, 85, scale);
         // Square corners, so no gap shows where four cells meet.
         image.FillAll(tint);
         image.Stroke(Shape.Rectangle(1f, 1f, 83f, 83f), 1f, tint with { A = 1f });
@@ -192,12 +192,12 @@ public static class BoardArt
         return image;
     }
 
-    private static PixelImage HoleCornerPicture()
+    private static PixelImage HoleCornerPicture(float scale)
     {
         // Bars along a hole's left and top edges, 0.395 in from its centre as its straight edges are,
         // each running across the whole hole, square at both ends. The far ends reach 0.43, the outer
         // side of the edge they meet, so two corners of a wide hole overlap instead of just touching.
-        var image = new PixelImage(96, 96);
+        var image = PixelImage.AtScale(96, 96, scale);
         image.Fill(Shape.Rectangle(5f, 5f, 7f, 86f), Frame);
         image.Fill(Shape.Rectangle(5f, 5f, 86f, 7f), Frame);
         return image;

@@ -46,7 +46,7 @@ internal static class BoostArt
             return;
         }
 
-        library.Add(Badge, 64, 64, () => Disc(Color.FromHex("#FF6E86"), Color.FromHex("#C8213D")));
+        library.Add(Badge, 64, 64, scale => Disc(Color.FromHex("#FF6E86"), Color.FromHex("#C8213D"), scale));
         library.Add(Plus, 64, 64, PaintPlus);
         library.Add(Tick, 64, 64, PaintTick);
         library.Add(Padlock, Size, Size, PaintLock);
@@ -58,9 +58,9 @@ internal static class BoostArt
         library.Add(Icon(BoostType.Random_color), Size, Size, PaintRandomColor);
     }
 
-    private static PixelImage Disc(Color top, Color bottom)
+    private static PixelImage Disc(Color top, Color bottom, float scale)
     {
-        var img = new PixelImage(64, 64);
+        var img = PixelImage.AtScale(64, 64, scale);
         var disc = Shape.Circle(32, 32, 27);
         img.Shadow(disc, 3f, GamePalette.Shadow with { A = 0.4f }, 0f, 2f);
         img.Fill(disc, Paint.Vertical(top, bottom, 5, 59));
@@ -69,9 +69,9 @@ internal static class BoostArt
         return img;
     }
 
-    private static PixelImage PaintPlus()
+    private static PixelImage PaintPlus(float scale)
     {
-        var img = Disc(Color.FromHex("#8EE06A"), Color.FromHex("#2E9A48"));
+        var img = Disc(Color.FromHex("#8EE06A"), Color.FromHex("#2E9A48"), scale);
         img.Fill(Shape.RoundedRect(18, 28, 28, 8, 3).Union(Shape.RoundedRect(28, 18, 8, 28, 3)), Color.White);
         img.BleedEdges();
         return img;
@@ -79,7 +79,7 @@ internal static class BoostArt
 
     private static PixelImage PaintTick()
     {
-        var img = Disc(Color.FromHex("#8EE06A"), Color.FromHex("#2E9A48"));
+        var img = Disc(Color.FromHex("#8EE06A"), Color.FromHex("#2E9A48"), 1f);
         img.DrawLine(new Vector2(19, 33), new Vector2(28, 42), 7f, Color.White);
         img.DrawLine(new Vector2(28, 42), new Vector2(46, 22), 7f, Color.White);
         img.BleedEdges();
