@@ -113,6 +113,8 @@ internal sealed class FrameDamage
             shownVersions.RemoveRange(commands.Count, shownVersions.Count - commands.Count);
         }
 
+        TakeUnseenChangesUnderAreas(commands, screen);
+
         if (areas.Count == 1 && IsWhole(areas[0], screen))
         {
             // Everything is drawn again, so it is drawn as it is now.
@@ -125,6 +127,45 @@ internal sealed class FrameDamage
     {
         var b = Bounds(c, screen);
         return b.X < area.X + area.Width && area.X < b.X + b.Width && b.Y < area.Y + area.Height && area.Y < b.Y + b.Height;
+    }
+
+    // Pieces that move together (the slices of a banner) can cross the visible step on different
+    // frames; one drawn on and its neighbour left would open a gap between them. So an entry with a
+    // change too small to see is drawn on as well wherever it meets an area drawn again, and the
+    // areas it adds may reach further entries in turn.
+    private void TakeUnseenChangesUnderAreas(IReadOnlyList<DrawCommand> commands, Vector2 screen)
+    {
+        var taken = true;
+        while (taken && areas.Count > 0 && !(areas.Count == 1 && IsWhole(areas[0], screen)))
+        {
+            taken = false;
+            for (var i = 0; i < commands.Count; i++)
+            {
+                if (EntryChange.Same(commands[i], shown[i], shownVersions[i]) || !TouchesAnyArea(shown[i], commands[i], screen))
+                {
+                    continue;
+                }
+
+                Add(Bounds(shown[i], screen), screen);
+                Add(Bounds(commands[i], screen), screen);
+                shown[i] = commands[i];
+                shownVersions[i] = commands[i].Sprite?.Version ?? 0;
+                taken = true;
+            }
+        }
+    }
+
+    private bool TouchesAnyArea(in DrawCommand was, in DrawCommand now, Vector2 screen)
+    {
+        foreach (var area in areas)
+        {
+            if (Touches(was, area, screen) || Touches(now, area, screen))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ShowAll(IReadOnlyList<DrawCommand> commands, Vector2 screen)

@@ -112,7 +112,7 @@ public class FrameDamageTests
     }
 
     [Fact]
-    public void AChangeTooSmallToSeeStaysAsShownUntilItAddsUpAndAnAreaRedrawnOverItDrawsItAsShown()
+    public void AChangeTooSmallToSeeStaysAsShownUntilItAddsUpOrAnAreaIsRedrawnOverIt()
     {
         var damage = new FrameDamage();
         damage.Compare(Frame(new Vector2(100, 100), new Vector2(400, 800)), Screen);
@@ -125,18 +125,32 @@ public class FrameDamageTests
         Assert.Empty(damage.Areas);
         Assert.Equal(new Vector2(100, 100), damage.Shown[1].Position);
 
-        // The other gem moves onto the first one's place: the area is drawn with the first one as shown,
-        // so the part redrawn and the part kept agree.
-        damage.Compare(Frame(new Vector2(100.25f, 100), new Vector2(110, 110)), Screen);
-        Assert.NotEmpty(damage.Areas);
-        Assert.Equal(new Vector2(100, 100), damage.Shown[1].Position);
-        Assert.Equal(new Vector2(110, 110), damage.Shown[2].Position);
-
-        // Added up past a third of a pixel, the first gem is drawn where it is now.
-        Assert.Equal(FrameChange.SlowSteps, damage.Classify(Frame(new Vector2(100.4f, 100), new Vector2(110, 110)), Screen));
-        damage.Compare(Frame(new Vector2(100.4f, 100), new Vector2(110, 110)), Screen);
+        // Added up past a third of a pixel, it is drawn where it is now.
+        Assert.Equal(FrameChange.SlowSteps, damage.Classify(Frame(new Vector2(100.4f, 100), new Vector2(400, 800)), Screen));
+        damage.Compare(Frame(new Vector2(100.4f, 100), new Vector2(400, 800)), Screen);
         Assert.Single(damage.Areas);
         Assert.Equal(new Vector2(100.4f, 100), damage.Shown[1].Position);
+
+        // Two halves of one picture moving together, one just past the step and one just short of it:
+        // both are drawn on, or a sliver between them would show what lies under.
+        var halves = new DrawList { ScreenSize = Screen };
+        halves.AddClear(Color.Black);
+        halves.Add(new DrawCommand { Kind = DrawKind.Quad, Position = new Vector2(200, 300), Size = new Vector2(50, 40), Color = Color.White });
+        halves.Add(new DrawCommand { Kind = DrawKind.Quad, Position = new Vector2(250, 300), Size = new Vector2(50, 40), Color = Color.White });
+        damage.Compare(halves, Screen);
+        var moved = new DrawList { ScreenSize = Screen };
+        moved.AddClear(Color.Black);
+        moved.Add(halves.Commands[1] with { Position = new Vector2(200.31f, 300) });
+        moved.Add(halves.Commands[2] with { Position = new Vector2(250.29f, 300) });
+        damage.Compare(moved, Screen);
+        Assert.Equal(new Vector2(200.31f, 300), damage.Shown[1].Position);
+        Assert.Equal(new Vector2(250.29f, 300), damage.Shown[2].Position);
+
+        // An area drawn again far from an unseen change leaves it as shown.
+        damage.Compare(Frame(new Vector2(100.5f, 100), new Vector2(400, 800)), Screen);
+        damage.Compare(Frame(new Vector2(100.6f, 100), new Vector2(450, 800)), Screen);
+        Assert.Equal(new Vector2(100.5f, 100), damage.Shown[1].Position);
+        Assert.Equal(new Vector2(450, 800), damage.Shown[2].Position);
     }
 
     [Fact]
