@@ -17,6 +17,8 @@ internal sealed class ScaledTextures : IDisposable
     private readonly Dictionary<Sprite, Task<PixelImage>> painting = new();
     private readonly List<Sprite> letGo = new();
     private readonly List<Sprite> done = new();
+    private readonly List<(Sprite Sprite, float Scale)> firstPaints = new();
+    private readonly ParallelOptions painters = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 2, 4) };
 
     /// <summary>Counts the pictures uploaded after frames had been drawn without them or with their
     /// old size; a change means the screen should be drawn again.</summary>
@@ -30,18 +32,21 @@ internal sealed class ScaledTextures : IDisposable
     /// of a large picture takes a few milliseconds, so two never share a frame).</summary>
     public void Prepare(DrawList list)
     {
+        firstPaints.Clear();
         foreach (var (sprite, height) in planner.Plan(list, Raylib.GetTime(), letGo))
         {
             var scale = height / (float)sprite.Height;
             if (ScaledPicturePlanner.IsSmall(sprite) && !textures.ContainsKey(sprite))
             {
-                Store(sprite, sprite.PaintAt(scale));
+                firstPaints.Add((sprite, scale));
             }
             else
             {
                 painting[sprite] = Task.Run(() => sprite.PaintAt(scale));
             }
         }
+
+        PaintFirstTimeNow();
 
         foreach (var sprite in letGo)
         {
@@ -130,6 +135,22 @@ internal sealed class ScaledTextures : IDisposable
         }
 
         textures.Clear();
+    }
+
+    // The small pictures a frame shows for the first time are painted side by side while it waits.
+    private void PaintFirstTimeNow()
+    {
+        if (firstPaints.Count == 0)
+        {
+            return;
+        }
+
+        var pixels = new PixelImage[firstPaints.Count];
+        Parallel.For(0, pixels.Length, painters, i => pixels[i] = firstPaints[i].Sprite.PaintAt(firstPaints[i].Scale));
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            Store(firstPaints[i].Sprite, pixels[i]);
+        }
     }
 
     private unsafe Texture2D Store(Sprite sprite, PixelImage pixels)

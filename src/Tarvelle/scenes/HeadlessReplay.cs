@@ -105,30 +105,5 @@ public static class HeadlessReplay
     }
 
     /// <summary>Where a played-back result differs from the recorded one, one phrase each; empty when they agree.</summary>
-    public static List<string> Differences(ReplayResult recorded, ReplayResult played)
-    {
-        var found = new List<string>();
-        void Check<T>(string what, T a, T b)
-        {
-            if (!EqualityComparer<T>.Default.Equals(a, b))
-            {
-                found.Add(what + " " + b + " instead of " + a);
-            }
-        }
-
-        Check("frames", recorded.Frames, played.Frames);
-        Check("won", recorded.Won, played.Won);
-        Check("score", recorded.Score, played.Score);
-        Check("stars", recorded.Stars, played.Stars);
-        Check("moves", recorded.Moves, played.Moves);
-        var rows = Math.Max(recorded.Board.Count, played.Board.Count);
-        for (var row = 0; row < rows; row++)
-        {
-            var a = row < recorded.Board.Count ? recorded.Board[row] : "(none)";
-            var b = row < played.Board.Count ? played.Board[row] : "(none)";
-            Check("board row " + row, a, b);
-        }
-
-        return found;
-    }
+    public static List<string> Differences(ReplayResult recorded, ReplayResult played) => played.DifferencesFrom(recorded);
 }

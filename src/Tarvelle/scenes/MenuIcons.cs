@@ -28,15 +28,15 @@ public static class MenuIcons
             return;
         }
 
-        library.Add(Settings, Size, Size, () => Paint(Gear()));
-        library.Add(Rate, Size, Size, () => Paint(Shape.Star(48, 51, 40, 17, 5).Grow(2f), GamePalette.Gold));
-        library.Add(MoreGames, Size, Size, () => Paint(Tiles()));
-        library.Add(Share, Size, Size, () => Paint(ShareSign()));
+        library.Add(Settings, Size, Size, scale => Paint(Gear(), scale));
+        library.Add(Rate, Size, Size, scale => Paint(Shape.Star(48, 51, 40, 17, 5).Grow(2f), scale, GamePalette.Gold));
+        library.Add(MoreGames, Size, Size, scale => Paint(Tiles(), scale));
+        library.Add(Share, Size, Size, scale => Paint(ShareSign(), scale));
     }
 
-    private static PixelImage Paint(Shape icon, Color? colour = null)
+    private static PixelImage Paint(Shape icon, float scale, Color? colour = null)
     {
-        var img = new PixelImage(Size, Size);
+        var img = PixelImage.AtScale(Size, Size, scale);
         img.Shadow(icon, 2f, GamePalette.Shadow with { A = 0.5f }, 0f, 3f);
         img.Fill(icon, colour ?? GamePalette.Cream);
         img.BleedEdges();

@@ -14,7 +14,35 @@ public readonly record struct PreLevelBoosts(int Packages, int ColourBombs, int 
 }
 
 /// <summary>How a recorded attempt ended: the frame count, won or lost, score, stars, moves made and the board left.</summary>
-public sealed record ReplayResult(int Frames, bool Won, int Score, int Stars, int Moves, IReadOnlyList<string> Board);
+public sealed record ReplayResult(int Frames, bool Won, int Score, int Stars, int Moves, IReadOnlyList<string> Board)
+{
+    /// <summary>Where this played-back result differs from the recorded one, one phrase each; empty when they agree.
+    /// Called as a playback ends, by the watching window's log, the tests and the bot's replay check.</summary>
+    public List<string> DifferencesFrom(ReplayResult recorded)
+    {
+        var found = new List<string>();
+        void Check<T>(string what, T a, T b)
+        {
+            if (!EqualityComparer<T>.Default.Equals(a, b))
+            {
+                found.Add(what + " " + b + " instead of " + a);
+            }
+        }
+
+        Check("frames", recorded.Frames, Frames);
+        Check("won", recorded.Won, Won);
+        Check("score", recorded.Score, Score);
+        Check("stars", recorded.Stars, Stars);
+        Check("moves", recorded.Moves, Moves);
+        var rows = Math.Max(recorded.Board.Count, Board.Count);
+        for (var row = 0; row < rows; row++)
+        {
+            Check("board row " + row, row < recorded.Board.Count ? recorded.Board[row] : "(none)", row < Board.Count ? Board[row] : "(none)");
+        }
+
+        return found;
+    }
+}
 
 /// <summary>
 /// One level attempt as recorded: the level, the seed the world's random was set to when the level was

@@ -185,6 +185,14 @@ public sealed class ReplayInput : IInputBackend
         {
             PlaybackResult = result;
             GameLog.Write("Replay: the played-back attempt ended " + (won ? "won" : "lost") + " with " + result.Score + " points after " + frame + " frames");
+            if (playing.Result is { } recorded && resumeAt == null)
+            {
+                var differences = result.DifferencesFrom(recorded);
+                GameLog.Write(differences.Count == 0
+                    ? "Replay: it ended as recorded (frames, score, stars, moves and board)"
+                    : "Replay: it did not end as recorded: " + string.Join("; ", differences));
+            }
+
             return;
         }
 

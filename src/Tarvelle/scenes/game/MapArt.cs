@@ -75,7 +75,7 @@ public static class MapArt
         }
 
         library.Add(Pin, 96, 128, PaintPin, 128 / 0.95f, new Vector2(0.5f, 0.03f));
-        library.Add(PinShadow, 64, 32, () => PaintSoftEllipse(64, 32), 64 / 0.5f);
+        library.Add(PinShadow, 64, 32, scale => PaintSoftEllipse(64, 32, scale), 64 / 0.5f);
         library.Add(Halo, 192, 192, PaintHalo, 192 / 1.5f);
     }
 
@@ -161,9 +161,9 @@ public static class MapArt
         return img;
     }
 
-    private static PixelImage PaintPin()
+    private static PixelImage PaintPin(float scale)
     {
-        var img = new PixelImage(96, 128);
+        var img = PixelImage.AtScale(96, 128, scale);
         const float cx = 48f, cy = 42f, r = 36f;
         var pin = Shape.Circle(cx, cy, r).Union(Shape.Polygon(new[] { new Vector2(cx - (r * 0.78f), cy + (r * 0.62f)), new Vector2(cx + (r * 0.78f), cy + (r * 0.62f)), new Vector2(cx, 124f) }));
         img.Shadow(pin, 5f, GamePalette.Shadow with { A = 0.45f }, 3f, 4f);
@@ -177,16 +177,16 @@ public static class MapArt
         return img;
     }
 
-    private static PixelImage PaintSoftEllipse(int width, int height)
+    private static PixelImage PaintSoftEllipse(int width, int height, float scale)
     {
-        var img = new PixelImage(width, height);
+        var img = PixelImage.AtScale(width, height, scale);
         img.Shadow(Shape.Ellipse(width / 2f, height / 2f, width * 0.36f, height * 0.3f), height * 0.18f, GamePalette.Shadow with { A = 0.5f });
         return img;
     }
 
-    private static PixelImage PaintHalo()
+    private static PixelImage PaintHalo(float scale)
     {
-        var img = new PixelImage(192, 192);
+        var img = PixelImage.AtScale(192, 192, scale);
         img.Glow(Shape.Circle(96f, 96f, 62f).Outline(10f), 26f, GamePalette.Gold with { A = 0.85f });
         img.Fill(Shape.Circle(96f, 96f, 62f).Outline(6f), Color.FromHex("#FFF4C2"));
         return img;

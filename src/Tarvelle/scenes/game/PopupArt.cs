@@ -87,8 +87,8 @@ public static class PopupArt
         library.Add(Close, 112, 112, PaintClose);
         library.Add(StarBig, 160, 160, () => MapArt.PaintStar(160, true));
         library.Add(StarSlot, 160, 160, () => MapArt.PaintStar(160, false));
-        library.Add(Check, 96, 96, () => PaintMark(true));
-        library.Add(Cross, 96, 96, () => PaintMark(false));
+        library.Add(Check, 96, 96, scale => PaintMark(true, scale));
+        library.Add(Cross, 96, 96, scale => PaintMark(false, scale));
         library.Add(Plate, 160, 160, PaintPlate);
         library.Add(RoundButton, 128, 128, PaintRound);
         library.Add(Bar, 128, 96, PaintBar, 100f, null, new Vector4(46, 46, 46, 46));
@@ -141,9 +141,9 @@ public static class PopupArt
         return img;
     }
 
-    private static PixelImage PaintClose()
+    private static PixelImage PaintClose(float scale)
     {
-        var img = new PixelImage(112, 112);
+        var img = PixelImage.AtScale(112, 112, scale);
         var disc = Shape.Circle(56, 54, 46);
         img.Shadow(disc, 6f, GamePalette.Shadow with { A = 0.45f }, 0f, 5f);
         img.Fill(disc, Paint.Vertical(Color.FromHex("#FF8A8A"), Color.FromHex("#D23445"), 8, 100));
@@ -154,9 +154,9 @@ public static class PopupArt
         return img;
     }
 
-    private static PixelImage PaintMark(bool met)
+    private static PixelImage PaintMark(bool met, float scale)
     {
-        var img = new PixelImage(96, 96);
+        var img = PixelImage.AtScale(96, 96, scale);
         var disc = Shape.Circle(48, 48, 38);
         img.Shadow(disc, 4f, GamePalette.Shadow with { A = 0.4f }, 0f, 3f);
         img.Fill(disc, met ? Paint.Vertical(Color.FromHex("#8EE06A"), Color.FromHex("#2E9A48"), 10, 86) : Paint.Vertical(Color.FromHex("#FF8A8A"), Color.FromHex("#D23445"), 10, 86));
@@ -176,9 +176,9 @@ public static class PopupArt
         return img;
     }
 
-    private static PixelImage PaintRound()
+    private static PixelImage PaintRound(float scale)
     {
-        var img = new PixelImage(128, 128);
+        var img = PixelImage.AtScale(128, 128, scale);
         var lip = Shape.Circle(64, 70, 54);
         var face = Shape.Circle(64, 62, 54);
         img.Shadow(lip, 6f, GamePalette.Shadow with { A = 0.4f }, 0f, 4f);
@@ -200,9 +200,9 @@ public static class PopupArt
         return img;
     }
 
-    private static PixelImage PaintPlate()
+    private static PixelImage PaintPlate(float scale)
     {
-        var img = new PixelImage(160, 160);
+        var img = PixelImage.AtScale(160, 160, scale);
         var disc = Shape.Circle(80, 78, 66);
         img.Shadow(disc, 6f, GamePalette.Shadow with { A = 0.35f }, 0f, 4f);
         img.Fill(disc, Paint.Radial(64, 56, 100, Color.FromHex("#FFF4DC"), Color.FromHex("#E9C99B")));

@@ -19,14 +19,14 @@ internal static class PopupIcons
         library.Add(PopupArt.Music, Size, Size, PaintMusic);
         library.Add(PopupArt.Off, Size, Size, PaintOff);
         library.Add(PopupArt.Pause, Size, Size, PaintPause);
-        library.Add(PopupArt.Boost(1), Size, Size, () => PaintBoost(1));
-        library.Add(PopupArt.Boost(2), Size, Size, () => PaintBoost(2));
-        library.Add(PopupArt.Boost(3), Size, Size, () => PaintBoost(3));
+        library.Add(PopupArt.Boost(1), Size, Size, scale => PaintBoost(1, scale));
+        library.Add(PopupArt.Boost(2), Size, Size, scale => PaintBoost(2, scale));
+        library.Add(PopupArt.Boost(3), Size, Size, scale => PaintBoost(3, scale));
     }
 
-    private static PixelImage PaintHeart()
+    private static PixelImage PaintHeart(float scale)
     {
-        var img = new PixelImage(Size, Size);
+        var img = PixelImage.AtScale(Size, Size, scale);
         var heart = Shape.Circle(44, 48, 28).Union(Shape.Circle(84, 48, 28)).Union(Shape.Polygon(new[] { new Vector2(18, 60), new Vector2(110, 60), new Vector2(64, 112) })).Grow(2f);
         img.Shadow(heart, 5f, GamePalette.Shadow with { A = 0.4f }, 0f, 4f);
         img.Fill(heart, Paint.Vertical(Color.FromHex("#FF7C8C"), Color.FromHex("#C8213D"), 18, 112));
@@ -36,9 +36,9 @@ internal static class PopupIcons
         return img;
     }
 
-    private static PixelImage PaintGem()
+    private static PixelImage PaintGem(float scale)
     {
-        var img = new PixelImage(Size, Size);
+        var img = PixelImage.AtScale(Size, Size, scale);
         var gem = Shape.Polygon(new[] { new Vector2(30, 44), new Vector2(46, 22), new Vector2(82, 22), new Vector2(98, 44), new Vector2(64, 108) });
         img.Shadow(gem, 5f, GamePalette.Shadow with { A = 0.4f }, 0f, 4f);
         img.Fill(gem, Paint.Linear(new Vector2(34, 20), new Vector2(90, 104), Color.FromHex("#A7F0FF"), Color.FromHex("#1F7FD8")));
@@ -50,9 +50,9 @@ internal static class PopupIcons
         return img;
     }
 
-    private static PixelImage PaintClock()
+    private static PixelImage PaintClock(float scale)
     {
-        var img = new PixelImage(Size, Size);
+        var img = PixelImage.AtScale(Size, Size, scale);
         var face = Shape.Circle(64, 66, 46);
         img.Shadow(face, 5f, GamePalette.Shadow with { A = 0.4f }, 0f, 4f);
         img.Fill(face.Grow(6f), Paint.Vertical(Color.FromHex("#7CCBFF"), Color.FromHex("#2B7FDA"), 14, 118));
@@ -65,9 +65,9 @@ internal static class PopupIcons
         return img;
     }
 
-    private static PixelImage PaintMoves()
+    private static PixelImage PaintMoves(float scale)
     {
-        var img = new PixelImage(Size, Size);
+        var img = PixelImage.AtScale(Size, Size, scale);
         var disc = Shape.Circle(64, 64, 50);
         img.Shadow(disc, 5f, GamePalette.Shadow with { A = 0.4f }, 0f, 4f);
         img.Fill(disc, Paint.Vertical(Color.FromHex("#8EE06A"), Color.FromHex("#2E9A48"), 14, 114));
@@ -79,9 +79,9 @@ internal static class PopupIcons
         return img;
     }
 
-    private static PixelImage PaintSound()
+    private static PixelImage PaintSound(float scale)
     {
-        var img = new PixelImage(Size, Size);
+        var img = PixelImage.AtScale(Size, Size, scale);
         var speaker = Shape.Polygon(new[] { new Vector2(24, 48), new Vector2(46, 48), new Vector2(72, 24), new Vector2(72, 104), new Vector2(46, 80), new Vector2(24, 80) });
         img.Fill(speaker, GamePalette.Plum);
         foreach (var r in new[] { 18f, 32f })
@@ -93,9 +93,9 @@ internal static class PopupIcons
         return img;
     }
 
-    private static PixelImage PaintMusic()
+    private static PixelImage PaintMusic(float scale)
     {
-        var img = new PixelImage(Size, Size);
+        var img = PixelImage.AtScale(Size, Size, scale);
         img.Fill(Shape.Ellipse(42, 92, 18, 13), GamePalette.Plum);
         img.Fill(Shape.Ellipse(90, 82, 18, 13), GamePalette.Plum);
         img.Fill(Shape.Rectangle(54, 30, 8, 62), GamePalette.Plum);
@@ -105,18 +105,18 @@ internal static class PopupIcons
         return img;
     }
 
-    private static PixelImage PaintOff()
+    private static PixelImage PaintOff(float scale)
     {
-        var img = new PixelImage(Size, Size);
+        var img = PixelImage.AtScale(Size, Size, scale);
         img.Fill(Shape.Circle(64, 64, 52).Outline(10f), Color.FromHex("#D23445"));
         img.DrawLine(new Vector2(28, 28), new Vector2(100, 100), 10f, Color.FromHex("#D23445"));
         img.BleedEdges();
         return img;
     }
 
-    private static PixelImage PaintPause()
+    private static PixelImage PaintPause(float scale)
     {
-        var img = new PixelImage(Size, Size);
+        var img = PixelImage.AtScale(Size, Size, scale);
         img.FillRoundedRect(38, 30, 18, 68, 6, GamePalette.Cream);
         img.FillRoundedRect(72, 30, 18, 68, 6, GamePalette.Cream);
         img.BleedEdges();
@@ -124,9 +124,9 @@ internal static class PopupIcons
     }
 
     // The three pre-level boosts: a striped gem, a wrapped package and a colour bomb.
-    private static PixelImage PaintBoost(int kind)
+    private static PixelImage PaintBoost(int kind, float scale)
     {
-        var img = new PixelImage(Size, Size);
+        var img = PixelImage.AtScale(Size, Size, scale);
         const float cx = 64, cy = 64;
         if (kind == 1)
         {
