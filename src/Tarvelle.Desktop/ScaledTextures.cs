@@ -153,32 +153,12 @@ internal sealed class ScaledTextures : IDisposable
         }
     }
 
-    private unsafe Texture2D Store(Sprite sprite, PixelImage pixels)
+    private Texture2D Store(Sprite sprite, PixelImage pixels)
     {
         var small = ScaledPicturePlanner.IsSmall(sprite);
         var levels = 1;
         var data = small ? MipChain.Build(pixels, out levels) : pixels.Pixels;
-        Texture2D texture;
-        fixed (byte* bytes = data)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = bytes,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        if (small)
-        {
-            MipChain.Return(data);
-        }
-
-        Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var texture = TextureUpload.From(data, pixels.Width, pixels.Height, levels, pooled: small);
         if (textures.Remove(sprite, out var old))
         {
             Raylib.UnloadTexture(old);

@@ -216,32 +216,7 @@ internal sealed class TextureCache : IDisposable
         return new Prepared(sprite, version, pixels.Width, pixels.Height, MipChain.Build(pixels, out var levels), levels, Pooled: true);
     }
 
-    private static unsafe Texture2D Upload(Prepared p)
-    {
-        Texture2D texture;
-        fixed (byte* data = p.Data)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = p.Width,
-                Height = p.Height,
-                Mipmaps = p.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        // The graphics library holds its own copy now; a pooled array serves the next picture.
-        if (p.Pooled)
-        {
-            MipChain.Return(p.Data);
-        }
-
-        Raylib.SetTextureFilter(texture, p.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
-    }
+    private static Texture2D Upload(Prepared p) => TextureUpload.From(p.Data, p.Width, p.Height, p.Levels, p.Pooled);
 
     private sealed record Prepared(Sprite Sprite, int Version, int Width, int Height, byte[] Data, int Levels, bool Pooled);
 }
